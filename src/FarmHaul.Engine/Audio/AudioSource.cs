@@ -1,0 +1,51 @@
+using FarmHaul.Engine.Core;
+
+namespace FarmHaul.Engine.Audio;
+
+/// <summary>Plays a clip from its object; the engine records each start, the backend makes it heard.</summary>
+public sealed class AudioSource : Component
+{
+    public AudioClip? Clip { get; set; }
+
+    public bool Loop { get; set; }
+
+    public float Pitch { get; set; } = 1f;
+
+    public float Volume { get; set; } = 1f;
+
+    public bool PlayOnStart { get; set; }
+
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>Game time at which a non-looping clip ends.</summary>
+    internal double EndsAt { get; private set; }
+
+    /// <summary>Counts starts, so the backend can tell a restart from a clip still playing.</summary>
+    public int PlayCount { get; private set; }
+
+    protected internal override void OnCreate() => Runtime.Audio.Register(this);
+
+    protected internal override void OnSceneStart()
+    {
+        if (PlayOnStart)
+            Play();
+    }
+
+    public void Play()
+    {
+        if (Clip is null)
+            return;
+        IsPlaying = true;
+        PlayCount++;
+        EndsAt = Runtime.Time.RealTime + Clip.LengthSeconds;
+        Runtime.Audio.Record(this);
+    }
+
+    public void Stop() => IsPlaying = false;
+
+    internal void Expire(double realTime)
+    {
+        if (IsPlaying && !Loop && realTime >= EndsAt)
+            IsPlaying = false;
+    }
+}

@@ -1,0 +1,259 @@
+using System.Numerics;
+using FarmHaul.Engine.Audio;
+using FarmHaul.Engine.Diagnostics;
+using FarmHaul.Engine.Gui;
+using FarmHaul.Engine.Input;
+using FarmHaul.Engine.Physics;
+using FarmHaul.Engine.Platform;
+using FarmHaul.Engine.Rendering;
+using FarmHaul.Engine.Screen;
+using FarmHaul.Engine.Storage;
+using FarmHaul.Engine.Timing;
+
+namespace FarmHaul.Engine.Core;
+
+/// <summary>
+/// The running game: the loaded scene, the services components ask for, and the frame loop.
+/// A frame: input, time, fixed physics steps, pending starts, presses, frame ticks, game-time
+/// services, end-of-frame, GUI pass, draw, then a scene load asked for during the frame.
+/// </summary>
+public sealed class GameRuntime
+{
+    /// <summary>A slow frame runs at most this many physics steps, so the game catches up instead of sinking.</summary>
+    public const int MaxPhysicsStepsPerFrame = 5;
+
+    private readonly List<IGameTimeService> _services = [];
+    private readonly List<ScreenSprite> _spriteScratch = [];
+    private readonly List<Component> _pressed = [];
+    private double _physicsDebt;
+
+    public GameRuntime(SceneCatalog catalog, IPreferenceStore prefs, Log? log = null, IBrowser? browser = null)
+    {
+        Log = log ?? new Log();
+        Prefs = prefs;
+        Browser = browser ?? new RecordingBrowser();
+        Scenes = new SceneManager(this, catalog);
+        Sequences = new SequenceRunner(this);
+        Audio = new AudioSystem(this);
+        Gui = new GuiPass(Input, Screen);
+    }
+
+    public Log Log { get; }
+
+    public GameClock Time { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public ScreenInfo Screen { get; } = new();
+
+    public SceneManager Scenes { get; }
+
+    public SequenceRunner Sequences { get; }
+
+    public AudioSystem Audio { get; }
+
+    public GuiPass Gui { get; }
+
+    public IPreferenceStore Prefs { get; }
+
+    public IBrowser Browser { get; }
+
+    /// <summary>Makes each scene's physics world; null runs without physics.</summary>
+    public Func<Scene, IPhysicsWorld>? PhysicsFactory { get; set; }
+
+    public IInputSource? InputSource { get; set; }
+
+    public IFrameRenderer? Renderer { get; set; }
+
+    /// <summary>Game-wide values a component may look up by type (settings, content).</summary>
+    public ServiceRegistry Services { get; } = new();
+
+    public Scene? Scene => Scenes.Current;
+
+    /// <summary>Asked to stop (the window closed, or a component asked to quit).</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    public void AddService(IGameTimeService service) => _services.Add(service);
+
+    /// <summary>Loads the first scene now; the first frame then runs its starts.</summary>
+    public void Start(string sceneName)
+    {
+        var canonical = Scenes.Catalog.Resolve(sceneName)
+            ?? throw new ArgumentException($"no scene named '{sceneName}'", nameof(sceneName));
+        Scenes.LoadNow(canonical);
+    }
+
+    public void Resize(int width, int height)
+    {
+        Screen.Resize(width, height);
+        Input.ScreenHeight = Screen.Height;
+    }
+
+    /// <summary>Runs one frame that took <paramref name="realSeconds"/> of wall time.</summary>
+    public void RunFrame(float realSeconds)
+    {
+        var scene = Scenes.Current ?? throw new InvalidOperationException("Start a scene first.");
+
+        Input.BeginFrame();
+        InputSource?.Feed(Input, Time.FrameCount + 1, Time.RealTime);
+        Time.Advance(realSeconds);
+
+        StepPhysics(scene);
+
+        scene.RunPendingStarts();
+        DispatchPresses(scene);
+        scene.RunFrame();
+        Sequences.Update();
+        foreach (var service in _services)
+            service.Update(this);
+        scene.RunEndOfFrame();
+
+        Gui.Begin();
+        scene.RunGui();
+        Gui.End();
+
+        Audio.Update();
+        Renderer?.Draw(this);
+
+        scene.Compact();
+        Scenes.ApplyPendingLoad();
+    }
+
+    private void StepPhysics(Scene scene)
+    {
+        var step = Time.FixedDeltaTime;
+        _physicsDebt += Time.DeltaTime;
+        var steps = 0;
+        while (_physicsDebt >= step - 1e-9)
+        {
+            if (steps == MaxPhysicsStepsPerFrame)
+            {
+                // Drop the rest: simulating it would only make the next frame slower still.
+                _physicsDebt = 0;
+                break;
+            }
+            _physicsDebt -= step;
+            steps++;
+            scene.RunPhysicsStep();
+            if (scene.Physics is { } world)
+            {
+                try
+                {
+                    world.Step(step);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception("physics: step failed", e);
+                }
+            }
+        }
+        PhysicsStepsThisFrame = steps;
+    }
+
+    public int PhysicsStepsThisFrame { get; private set; }
+
+    private void DispatchPresses(Scene scene)
+    {
+        if (Input.PointerDown)
+        {
+            _pressed.Clear();
+            var target = PressTargetAt(scene, Input.PointerPosition);
+            if (target is not null)
+            {
+                foreach (var c in target.Components)
+                {
+                    if ((c.Hooks & HookMask.Press) != 0 && c.Started && c.Enabled)
+                        _pressed.Add(c);
+                }
+                foreach (var c in _pressed)
+                    Call(c, static x => x.OnPressBegin());
+            }
+        }
+        if (Input.PointerUp && _pressed.Count > 0)
+        {
+            foreach (var c in _pressed)
+            {
+                if (!c.GameObject.IsDestroyed)
+                    Call(c, static x => x.OnPressEnd());
+            }
+            _pressed.Clear();
+        }
+    }
+
+    /// <summary>The object a tap at this point lands on: the frontmost sprite, else the nearest collider.</summary>
+    public GameObject? PressTargetAt(Scene scene, Vector2 point)
+    {
+        CollectSprites(scene, _spriteScratch);
+        for (var i = _spriteScratch.Count - 1; i >= 0; i--)
+        {
+            var s = _spriteScratch[i];
+            if (s.Pressable && s.IsVisible && s.ScreenRect(Screen.Width, Screen.Height).Contains(point.X, point.Y))
+                return s.GameObject;
+        }
+        var camera = Camera.Main(scene);
+        if (camera is not null && scene.Physics is { } world
+            && world.Raycast(camera.ScreenPointToRay(point, Screen.Width, Screen.Height), camera.FarClip, out var hit))
+        {
+            return hit.GameObject;
+        }
+        return null;
+    }
+
+    /// <summary>The scene's active sprites, back to front (ties keep their creation order).</summary>
+    public void CollectSprites(Scene scene, List<ScreenSprite> results)
+    {
+        results.Clear();
+        scene.FindAll(results);
+        // PERF: insertion sort is stable, allocation-free and fast on the nearly sorted lists we get.
+        for (var i = 1; i < results.Count; i++)
+        {
+            var item = results[i];
+            var z = item.Z;
+            var j = i - 1;
+            while (j >= 0 && results[j].Z > z)
+            {
+                results[j + 1] = results[j];
+                j--;
+            }
+            results[j + 1] = item;
+        }
+    }
+
+    internal void Call(Component c, Action<Component> hook)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e)
+        {
+            Log.Exception($"{c.GetType().Name} on '{c.GameObject.Name}' failed", e);
+        }
+    }
+
+    internal void Call(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Exception("delayed call failed", e);
+        }
+    }
+
+    internal void OnSceneUnloaded()
+    {
+        _pressed.Clear();
+        _physicsDebt = 0;
+        Sequences.OnSceneUnloaded();
+        Audio.OnSceneUnloaded();
+        foreach (var service in _services)
+            service.OnSceneUnloaded();
+    }
+
+    internal void OnObjectDestroyed(GameObject go) => _pressed.RemoveAll(c => c.GameObject.IsDestroyed);
+}

@@ -1,0 +1,300 @@
+using FarmHaul.Engine.Physics;
+
+namespace FarmHaul.Engine.Core;
+
+/// <summary>
+/// The loaded set of scene objects and their components. The runtime drives the hooks; the scene
+/// keeps the lists the hooks run over and the queue of components that still need their start.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> _objects = [];
+    private readonly List<Component> _components = [];
+    private readonly List<Component> _frame = [];
+    private readonly List<Component> _physics = [];
+    private readonly List<Component> _endOfFrame = [];
+    private readonly List<Component> _gui = [];
+    private readonly List<Component> _pendingStart = [];
+    private bool _live;
+    private bool _needsCompaction;
+
+    internal Scene(string name, GameRuntime runtime)
+    {
+        Name = name;
+        Runtime = runtime;
+    }
+
+    /// <summary>The scene's own registered name.</summary>
+    public string Name { get; }
+
+    public GameRuntime Runtime { get; }
+
+    /// <summary>The physics world of this scene, when the runtime has a physics engine.</summary>
+    public IPhysicsWorld? Physics { get; private set; }
+
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>Adds a new root object to the scene.</summary>
+    public GameObject Create(string name)
+    {
+        var go = new GameObject(name);
+        Add(go);
+        return go;
+    }
+
+    /// <summary>Adds an object and all its children to the scene.</summary>
+    public GameObject Add(GameObject root)
+    {
+        if (root.Scene == this)
+            return root;
+        Adopt(root);
+        return root;
+    }
+
+    internal void Adopt(GameObject root)
+    {
+        root.SetScene(this);
+        Register(root);
+    }
+
+    private void Register(GameObject go)
+    {
+        _objects.Add(go);
+        foreach (var c in go.Components)
+            Track(c);
+        foreach (var child in go.Transform.Children)
+            Register(child.GameObject);
+    }
+
+    internal void OnComponentAdded(Component c) => Track(c);
+
+    private void Track(Component c)
+    {
+        _components.Add(c);
+        var hooks = c.Hooks;
+        if ((hooks & HookMask.Frame) != 0)
+            _frame.Add(c);
+        if ((hooks & HookMask.PhysicsStep) != 0)
+            _physics.Add(c);
+        if ((hooks & HookMask.EndOfFrame) != 0)
+            _endOfFrame.Add(c);
+        if ((hooks & HookMask.Gui) != 0)
+            _gui.Add(c);
+        if (_live && c.GameObject.ActiveInHierarchy)
+            Wake(c);
+    }
+
+    internal void OnActivated(GameObject go)
+    {
+        if (!_live)
+            return;
+        foreach (var c in go.Components)
+            Wake(c);
+    }
+
+    /// <summary>Creates the component now if it is new and queues its scene-start.</summary>
+    private void Wake(Component c)
+    {
+        if (!c.Created)
+        {
+            c.Created = true;
+            Runtime.Call(c, static x => x.OnCreate());
+        }
+        if (!c.Started && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            _pendingStart.Add(c);
+        }
+    }
+
+    /// <summary>Marks the scene live: every active component is created, in the order it was added.</summary>
+    internal void GoLive()
+    {
+        _live = true;
+        Physics ??= Runtime.PhysicsFactory?.Invoke(this);
+        for (var i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.GameObject.ActiveInHierarchy && !c.GameObject.IsDestroyed)
+                Wake(c);
+        }
+    }
+
+    internal void RunPendingStarts()
+    {
+        // Starts can activate more objects; those join this same pass.
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            c.StartQueued = false;
+            if (c.Started || c.GameObject.IsDestroyed || !c.GameObject.ActiveInHierarchy)
+                continue;
+            c.Started = true;
+            Runtime.Call(c, static x => x.OnSceneStart());
+        }
+        _pendingStart.Clear();
+    }
+
+    internal void RunFrame() => Run(_frame, static c => c.OnFrame());
+
+    internal void RunPhysicsStep() => Run(_physics, static c => c.OnPhysicsStep());
+
+    internal void RunEndOfFrame() => Run(_endOfFrame, static c => c.OnEndOfFrame());
+
+    internal void RunGui() => Run(_gui, static c => c.OnGui());
+
+    private void Run(List<Component> list, Action<Component> hook)
+    {
+        // PERF: plain indexed loop over a list that only grows during the pass; no allocation.
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.Started && c.Enabled && c.GameObject.ActiveInHierarchy && !c.GameObject.IsDestroyed)
+                Runtime.Call(c, hook);
+        }
+    }
+
+    /// <summary>Destroys an object and its children at the end of the frame; it is gone for lookups at once.</summary>
+    public void Destroy(GameObject go)
+    {
+        if (go.IsDestroyed)
+            return;
+        go.MarkDestroyed();
+        go.Transform.SetParent(null);
+        _needsCompaction = true;
+        Runtime.OnObjectDestroyed(go);
+    }
+
+    internal void Compact()
+    {
+        if (!_needsCompaction)
+            return;
+        _needsCompaction = false;
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        _components.RemoveAll(Gone);
+        _frame.RemoveAll(Gone);
+        _physics.RemoveAll(Gone);
+        _endOfFrame.RemoveAll(Gone);
+        _gui.RemoveAll(Gone);
+    }
+
+    private static bool Gone(Component c) => c.GameObject.IsDestroyed;
+
+    /// <summary>Moves the persistent objects out and destroys the rest.</summary>
+    internal List<GameObject> Unload()
+    {
+        var keep = new List<GameObject>();
+        foreach (var go in _objects)
+        {
+            if (go.IsPersistent && go.Transform.Parent is null && !go.IsDestroyed)
+                keep.Add(go);
+        }
+        foreach (var go in _objects)
+        {
+            if (!IsUnderPersistent(go))
+                go.MarkDestroyed();
+        }
+        Physics?.Dispose();
+        Physics = null;
+        return keep;
+    }
+
+    private static bool IsUnderPersistent(GameObject go)
+    {
+        for (var t = go.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.IsPersistent)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Takes over a persistent object from the previous scene without restarting it.</summary>
+    internal void Carry(GameObject root)
+    {
+        root.SetScene(this);
+        CarryRegister(root);
+    }
+
+    private void CarryRegister(GameObject go)
+    {
+        _objects.Add(go);
+        foreach (var c in go.Components)
+        {
+            _components.Add(c);
+            var hooks = c.Hooks;
+            if ((hooks & HookMask.Frame) != 0)
+                _frame.Add(c);
+            if ((hooks & HookMask.PhysicsStep) != 0)
+                _physics.Add(c);
+            if ((hooks & HookMask.EndOfFrame) != 0)
+                _endOfFrame.Add(c);
+            if ((hooks & HookMask.Gui) != 0)
+                _gui.Add(c);
+        }
+        foreach (var child in go.Transform.Children)
+            CarryRegister(child.GameObject);
+    }
+
+    /// <summary>The first active object with this name, or null.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var go in _objects)
+        {
+            if (!go.IsDestroyed && go.ActiveInHierarchy && go.Name == name)
+                return go;
+        }
+        return null;
+    }
+
+    /// <summary>The object with this name whether it is active or not (scene data references).</summary>
+    public GameObject? FindIncludingInactive(string name)
+    {
+        foreach (var go in _objects)
+        {
+            if (!go.IsDestroyed && go.Name == name)
+                return go;
+        }
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var go in _objects)
+        {
+            if (!go.IsDestroyed && go.ActiveInHierarchy && go.Tag == tag)
+                return go;
+        }
+        return null;
+    }
+
+    /// <summary>The first component of the type on an active object of the scene.</summary>
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.GameObject.IsDestroyed && c.GameObject.ActiveInHierarchy)
+                return t;
+        }
+        return null;
+    }
+
+    public void FindAll<T>(List<T> results) where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.GameObject.IsDestroyed && c.GameObject.ActiveInHierarchy)
+                results.Add(t);
+        }
+    }
+
+    /// <summary>Marks a root object to survive scene loads.</summary>
+    public static void KeepAcrossLoads(GameObject go)
+    {
+        var root = go;
+        while (root.Transform.Parent is not null)
+            root = root.Transform.Parent.GameObject;
+        root.IsPersistent = true;
+    }
+}

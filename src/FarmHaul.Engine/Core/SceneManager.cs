@@ -1,0 +1,67 @@
+namespace FarmHaul.Engine.Core;
+
+/// <summary>Loads scenes by name; a load asked for during a frame takes effect after it.</summary>
+public sealed class SceneManager
+{
+    private readonly GameRuntime _runtime;
+    private string? _pending;
+
+    internal SceneManager(GameRuntime runtime, SceneCatalog catalog)
+    {
+        _runtime = runtime;
+        Catalog = catalog;
+    }
+
+    public SceneCatalog Catalog { get; }
+
+    public Scene? Current { get; private set; }
+
+    /// <summary>The loaded scene's own name, or empty before the first load.</summary>
+    public string CurrentName => Current?.Name ?? string.Empty;
+
+    public int LoadCount { get; private set; }
+
+    /// <summary>Asks for a scene by name or alias. An unknown name is logged and changes nothing.</summary>
+    public void Load(string name)
+    {
+        var canonical = Catalog.Resolve(name);
+        if (canonical is null)
+        {
+            _runtime.Log.Error($"scene: no scene named '{name}'");
+            return;
+        }
+        _pending = canonical;
+    }
+
+    public bool HasPendingLoad => _pending is not null;
+
+    internal void ApplyPendingLoad()
+    {
+        if (_pending is null)
+            return;
+        var name = _pending;
+        _pending = null;
+        LoadNow(name);
+    }
+
+    internal void LoadNow(string canonicalName)
+    {
+        var carried = Current?.Unload() ?? [];
+        _runtime.OnSceneUnloaded();
+        var scene = new Scene(canonicalName, _runtime);
+        Current = scene;
+        LoadCount++;
+        foreach (var go in carried)
+            scene.Carry(go);
+        try
+        {
+            Catalog.BuilderOf(canonicalName)(scene);
+        }
+        catch (Exception e)
+        {
+            _runtime.Log.Exception($"scene: building '{canonicalName}' failed", e);
+        }
+        scene.GoLive();
+        _runtime.Log.Info($"scene: loaded {canonicalName}");
+    }
+}

@@ -1,0 +1,88 @@
+namespace FarmHaul.Engine.Diagnostics;
+
+/// <summary>
+/// The game's log: every line is kept for the run report and the tests, and copied to the
+/// attached writers (the console, a log file). Errors are counted separately.
+/// </summary>
+public sealed class Log
+{
+    private readonly List<LogEntry> _entries = [];
+    private readonly List<string> _errors = [];
+    private readonly List<TextWriter> _sinks = [];
+    private readonly object _gate = new();
+
+    public IReadOnlyList<LogEntry> Entries => _entries;
+
+    /// <summary>Every error line and caught exception, in order.</summary>
+    public IReadOnlyList<string> Errors => _errors;
+
+    public void AddSink(TextWriter writer)
+    {
+        lock (_gate)
+            _sinks.Add(writer);
+    }
+
+    /// <summary>A plain line, written exactly as given.</summary>
+    public void Info(string line) => Write(LogLevel.Info, line);
+
+    public void Warning(string line) => Write(LogLevel.Warning, line);
+
+    public void Error(string line)
+    {
+        lock (_gate)
+            _errors.Add(line);
+        Write(LogLevel.Error, line);
+    }
+
+    public void Exception(string what, Exception e) => Error($"{what}: {e}");
+
+    public bool Contains(string line)
+    {
+        lock (_gate)
+        {
+            foreach (var entry in _entries)
+            {
+                if (entry.Text == line)
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    public int Count(string line)
+    {
+        var n = 0;
+        lock (_gate)
+        {
+            foreach (var entry in _entries)
+            {
+                if (entry.Text == line)
+                    n++;
+            }
+        }
+        return n;
+    }
+
+    private void Write(LogLevel level, string line)
+    {
+        lock (_gate)
+        {
+            _entries.Add(new LogEntry(level, line));
+            foreach (var sink in _sinks)
+            {
+                try
+                {
+                    sink.WriteLine(level == LogLevel.Info ? line : $"{level.ToString().ToLowerInvariant()}: {line}");
+                    sink.Flush();
+                }
+                catch (IOException)
+                {
+                    // A full disk or closed pipe must not take the game down with it.
+                }
+                catch (ObjectDisposedException)
+                {
+                }
+            }
+        }
+    }
+}

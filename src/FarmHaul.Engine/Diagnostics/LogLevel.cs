@@ -1,0 +1,8 @@
+namespace FarmHaul.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

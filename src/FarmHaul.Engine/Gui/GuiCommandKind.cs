@@ -1,0 +1,8 @@
+namespace FarmHaul.Engine.Gui;
+
+public enum GuiCommandKind
+{
+    Texture,
+    Label,
+    Button,
+}

@@ -1,0 +1,9 @@
+namespace FarmHaul.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

@@ -1,0 +1,16 @@
+using FarmHaul.Engine.Rendering;
+
+namespace FarmHaul.Engine.Physics;
+
+/// <summary>One scene's physics simulation, stepped by the runtime at the fixed rate.</summary>
+public interface IPhysicsWorld : IDisposable
+{
+    /// <summary>Advances the world by one fixed step and raises the contact hooks that began.</summary>
+    void Step(float dt);
+
+    /// <summary>The nearest enabled, non-trigger collider along the ray within the distance.</summary>
+    bool Raycast(Ray ray, float maxDistance, out RaycastHit hit);
+
+    /// <summary>Adds every enabled collider on an active named object (for taps and the run report).</summary>
+    void CollectPressables(List<PressableCollider> results);
+}

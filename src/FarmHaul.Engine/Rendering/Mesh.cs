@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace FarmHaul.Engine.Rendering;
+
+/// <summary>
+/// Geometry to draw: one of the unit primitives, or generated triangles (front faces wind
+/// clockwise seen from outside, in the world's left-handed axes).
+/// </summary>
+public sealed class Mesh
+{
+    public static readonly Mesh Cube = new(PrimitiveShape.Cube);
+    public static readonly Mesh Sphere = new(PrimitiveShape.Sphere);
+    public static readonly Mesh Cylinder = new(PrimitiveShape.Cylinder);
+    public static readonly Mesh Cone = new(PrimitiveShape.Cone);
+    public static readonly Mesh Plane = new(PrimitiveShape.Plane);
+
+    private Mesh(PrimitiveShape shape)
+    {
+        Shape = shape;
+        Name = shape.ToString();
+        Vertices = [];
+        Indices = [];
+    }
+
+    public Mesh(string name, Vector3[] vertices, int[] indices, Vector2[]? uvs = null, Core.Color[]? colors = null)
+    {
+        if (indices.Length % 3 != 0)
+            throw new ArgumentException("a mesh is made of triangles: the index count must be a multiple of 3", nameof(indices));
+        foreach (var i in indices)
+        {
+            if ((uint)i >= (uint)vertices.Length)
+                throw new ArgumentException($"index {i} is outside the {vertices.Length} vertices", nameof(indices));
+        }
+        Shape = PrimitiveShape.Custom;
+        Name = name;
+        Vertices = vertices;
+        Indices = indices;
+        Uvs = uvs;
+        Colors = colors;
+    }
+
+    public string Name { get; }
+
+    public PrimitiveShape Shape { get; }
+
+    public Vector3[] Vertices { get; }
+
+    public int[] Indices { get; }
+
+    public Vector2[]? Uvs { get; }
+
+    /// <summary>Per-vertex colours multiplied with the renderer's colour, or null.</summary>
+    public Core.Color[]? Colors { get; }
+
+    public int TriangleCount => Shape == PrimitiveShape.Custom ? Indices.Length / 3 : 0;
+}

@@ -1,0 +1,27 @@
+using FarmHaul.Engine.Core;
+
+namespace FarmHaul.Engine.Screen;
+
+/// <summary>
+/// A texture the game uses: its pixel size and how it is painted. The game describes textures; the
+/// window backend paints them once, so no image files are needed and headless runs know the sizes.
+/// </summary>
+public sealed class Texture(string name, int width, int height)
+{
+    public string Name { get; } = name;
+
+    public int Width { get; } = Math.Max(0, width);
+
+    public int Height { get; } = Math.Max(0, height);
+
+    public TextureShape Shape { get; init; } = TextureShape.Solid;
+
+    public Color Fill { get; init; } = Color.White;
+
+    public Color Accent { get; init; } = Color.Black;
+
+    /// <summary>Text painted on the texture (button captions), or null.</summary>
+    public string? Caption { get; init; }
+
+    public override string ToString() => $"{Name} {Width}x{Height}";
+}

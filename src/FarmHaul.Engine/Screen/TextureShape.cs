@@ -1,0 +1,28 @@
+namespace FarmHaul.Engine.Screen;
+
+/// <summary>How a generated texture is drawn; the window backend paints each one in code.</summary>
+public enum TextureShape
+{
+    /// <summary>A plain rectangle of the fill colour.</summary>
+    Solid,
+    /// <summary>A rounded button with a border and the caption.</summary>
+    Button,
+    /// <summary>A round button with the caption (icons, sound toggle).</summary>
+    RoundButton,
+    /// <summary>An arrow pointing right; flip or rotate for the others.</summary>
+    Arrow,
+    Coin,
+    Lock,
+    /// <summary>A vertical gradient from fill (top) to accent (bottom).</summary>
+    Gradient,
+    /// <summary>A rounded panel (cards, dialogs, frames).</summary>
+    Panel,
+    /// <summary>A spinning-wheel ring.</summary>
+    Wheel,
+    /// <summary>A progress bar's fill.</summary>
+    BarFill,
+    /// <summary>A progress bar's frame.</summary>
+    BarFrame,
+    /// <summary>A soft round spot (particles, blob shadows).</summary>
+    Spot,
+}
