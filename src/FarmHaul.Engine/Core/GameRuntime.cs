@@ -168,7 +168,7 @@ public sealed class GameRuntime
                         _pressed.Add(c);
                 }
                 foreach (var c in _pressed)
-                    Call(c, static x => x.OnPressBegin());
+                    Call(c, static x => x.RunOnPressBegin());
             }
         }
         if (Input.PointerUp && _pressed.Count > 0)
@@ -176,7 +176,7 @@ public sealed class GameRuntime
             foreach (var c in _pressed)
             {
                 if (!c.GameObject.IsDestroyed)
-                    Call(c, static x => x.OnPressEnd());
+                    Call(c, static x => x.RunOnPressEnd());
             }
             _pressed.Clear();
         }
