@@ -23,9 +23,9 @@ public sealed class AudioSource : Component
     /// <summary>Counts starts, so the backend can tell a restart from a clip still playing.</summary>
     public int PlayCount { get; private set; }
 
-    protected internal override void OnCreate() => Runtime.Audio.Register(this);
+    protected override void OnCreate() => Runtime.Audio.Register(this);
 
-    protected internal override void OnSceneStart()
+    protected override void OnSceneStart()
     {
         if (PlayOnStart)
             Play();

@@ -13,6 +13,8 @@ public abstract class Component
 
     public Transform Transform => GameObject.Transform;
 
+    internal bool IsAttached => _gameObject is not null;
+
     /// <summary>The running game; valid from <see cref="OnCreate"/> on.</summary>
     public GameRuntime Runtime => GameObject.Runtime ?? throw new InvalidOperationException($"'{GameObject.Name}' is not in a running scene.");
 
@@ -35,25 +37,47 @@ public abstract class Component
         Hooks = HookMaskCache.Of(GetType());
     }
 
-    protected internal virtual void OnCreate() { }
+    protected virtual void OnCreate() { }
 
-    protected internal virtual void OnSceneStart() { }
+    protected virtual void OnSceneStart() { }
 
-    protected internal virtual void OnPhysicsStep() { }
+    protected virtual void OnPhysicsStep() { }
 
-    protected internal virtual void OnFrame() { }
+    protected virtual void OnFrame() { }
 
-    protected internal virtual void OnEndOfFrame() { }
+    protected virtual void OnEndOfFrame() { }
 
-    protected internal virtual void OnGui() { }
+    protected virtual void OnGui() { }
 
-    protected internal virtual void OnTriggerBegin(GameObject other) { }
+    protected virtual void OnTriggerBegin(GameObject other) { }
 
-    protected internal virtual void OnCollisionBegin(Contact contact) { }
+    protected virtual void OnCollisionBegin(Contact contact) { }
 
-    protected internal virtual void OnPressBegin() { }
+    protected virtual void OnPressBegin() { }
 
-    protected internal virtual void OnPressEnd() { }
+    protected virtual void OnPressEnd() { }
+
+
+    // The engine calls the hooks through these, so components override them as plain protected members.
+    internal void RunOnCreate() => OnCreate();
+
+    internal void RunOnSceneStart() => OnSceneStart();
+
+    internal void RunOnPhysicsStep() => OnPhysicsStep();
+
+    internal void RunOnFrame() => OnFrame();
+
+    internal void RunOnEndOfFrame() => OnEndOfFrame();
+
+    internal void RunOnGui() => OnGui();
+
+    internal void RunOnPressBegin() => OnPressBegin();
+
+    internal void RunOnPressEnd() => OnPressEnd();
+
+    internal void RunOnTriggerBegin(GameObject other) => OnTriggerBegin(other);
+
+    internal void RunOnCollisionBegin(Contact contact) => OnCollisionBegin(contact);
 
     /// <summary>Runs a timed sequence in game time; it ends with this component's scene.</summary>
     public TimedSequence StartSequence(IEnumerator<Wait> steps) => Runtime.Sequences.Start(this, steps);

@@ -41,7 +41,7 @@ public sealed class GameObject
 
     public T AddComponent<T>(T component) where T : Component
     {
-        if (component.GameObject is not null)
+        if (component.IsAttached)
             throw new InvalidOperationException("A component belongs to one object.");
         component.Attach(this);
         _components.Add(component);

@@ -98,7 +98,7 @@ public sealed class Scene
         if (!c.Created)
         {
             c.Created = true;
-            Runtime.Call(c, static x => x.OnCreate());
+            Runtime.Call(c, static x => x.RunOnCreate());
         }
         if (!c.Started && !c.StartQueued)
         {
@@ -130,18 +130,18 @@ public sealed class Scene
             if (c.Started || c.GameObject.IsDestroyed || !c.GameObject.ActiveInHierarchy)
                 continue;
             c.Started = true;
-            Runtime.Call(c, static x => x.OnSceneStart());
+            Runtime.Call(c, static x => x.RunOnSceneStart());
         }
         _pendingStart.Clear();
     }
 
-    internal void RunFrame() => Run(_frame, static c => c.OnFrame());
+    internal void RunFrame() => Run(_frame, static c => c.RunOnFrame());
 
-    internal void RunPhysicsStep() => Run(_physics, static c => c.OnPhysicsStep());
+    internal void RunPhysicsStep() => Run(_physics, static c => c.RunOnPhysicsStep());
 
-    internal void RunEndOfFrame() => Run(_endOfFrame, static c => c.OnEndOfFrame());
+    internal void RunEndOfFrame() => Run(_endOfFrame, static c => c.RunOnEndOfFrame());
 
-    internal void RunGui() => Run(_gui, static c => c.OnGui());
+    internal void RunGui() => Run(_gui, static c => c.RunOnGui());
 
     private void Run(List<Component> list, Action<Component> hook)
     {

@@ -44,7 +44,7 @@ public sealed class SequenceRunner
         for (var i = 0; i < count; i++)
         {
             var s = _sequences[i];
-            if (s.IsRunning && !s.Owner.GameObject.IsDestroyed && s.WakeAt <= now)
+            if (s.IsRunning && !s.Owner.GameObject.IsDestroyed && s.WakeAt <= now && s.SteppedInFrame != _runtime.Time.FrameCount)
                 Advance(s);
         }
         _sequences.RemoveAll(static s => !s.IsRunning || s.Owner.GameObject.IsDestroyed);
@@ -71,6 +71,7 @@ public sealed class SequenceRunner
 
     private bool Advance(TimedSequence s)
     {
+        s.SteppedInFrame = _runtime.Time.FrameCount;
         bool more;
         try
         {

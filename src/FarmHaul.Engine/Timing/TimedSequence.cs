@@ -17,6 +17,9 @@ public sealed class TimedSequence
 
     internal double WakeAt { get; set; }
 
+    /// <summary>The frame of the last step, so a step never runs twice in one frame.</summary>
+    internal long SteppedInFrame { get; set; }
+
     public bool IsRunning { get; internal set; } = true;
 
     public void Stop() => IsRunning = false;

@@ -1,0 +1,97 @@
+using System.Globalization;
+
+namespace FarmHaul.Desktop;
+
+/// <summary>Reads the command line; a mistake gives one message that says what is wrong.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        farmhaul [options]
+          --headless            no window: the same game loop at a fixed step
+          --fps N               step rate of the headless loop (default 60)
+          --frames N            stop after N frames
+          --size WxH            screen size in pixels (default 1280x800)
+          --scene NAME          start in that scene instead of the first one
+          --data-dir DIR        folder of the saves, the log and the settings (default: the user's data folder)
+          --input FILE          replay an input script
+          --record FILE         record the player's input as an input script
+          --autodrive           in a level, the autopilot drives the player's vehicle along the level's route
+          --report FILE         at exit write a JSON report
+          --screenshot FILE     with a window: save the last frame as PNG before exit
+          --log FILE            also write the log to FILE
+          --fullscreen          start in full screen (F11 or Alt+Enter toggles)
+          --help, --version
+        """;
+
+    public static bool TryParse(IReadOnlyList<string> args, out RunOptions options, out string error)
+    {
+        options = new RunOptions();
+        error = string.Empty;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new FormatException($"{arg} needs a value");
+                return args[++i];
+            }
+            try
+            {
+                switch (arg)
+                {
+                    case "--headless": options = options with { Headless = true }; break;
+                    case "--autodrive": options = options with { AutoDrive = true }; break;
+                    case "--fullscreen": options = options with { Fullscreen = true }; break;
+                    case "--help" or "-h": options = options with { ShowHelp = true }; break;
+                    case "--version": options = options with { ShowVersion = true }; break;
+                    case "--fps": options = options with { Fps = Positive(arg, Value()) }; break;
+                    case "--frames": options = options with { Frames = Positive(arg, Value()) }; break;
+                    case "--size":
+                        var (w, h) = Size(Value());
+                        options = options with { Width = w, Height = h, SizeGiven = true };
+                        break;
+                    case "--scene": options = options with { Scene = Value() }; break;
+                    case "--data-dir": options = options with { DataDir = Value() }; break;
+                    case "--input": options = options with { InputFile = Value() }; break;
+                    case "--record": options = options with { RecordFile = Value() }; break;
+                    case "--report": options = options with { ReportFile = Value() }; break;
+                    case "--screenshot": options = options with { ScreenshotFile = Value() }; break;
+                    case "--log": options = options with { LogFile = Value() }; break;
+                    default:
+                        error = $"unknown option '{arg}' (see --help)";
+                        return false;
+                }
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static int Positive(string option, string text)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n <= 0)
+            throw new FormatException($"{option} needs a whole number above 0, not '{text}'");
+        return n;
+    }
+
+    private static (int Width, int Height) Size(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var h))
+        {
+            throw new FormatException($"--size needs WIDTHxHEIGHT in pixels, like 1280x800, not '{text}'");
+        }
+        if (w <= 0 || h <= 0)
+            throw new FormatException($"--size needs a width and a height above 0, not '{text}'");
+        if (w > 16384 || h > 16384)
+            throw new FormatException($"--size {text} is larger than any screen (16384 pixels at most)");
+        return (w, h);
+    }
+}

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using System.Numerics;
+
+namespace FarmHaul.Desktop;
+
+/// <summary>Wall time and managed allocation of each frame, for the run report.</summary>
+public sealed class FrameStats
+{
+    private readonly List<double> _frameMs = new(1 << 14);
+    private readonly List<long> _allocated = new(1 << 14);
+
+    public int Count => _frameMs.Count;
+
+    /// <summary>The player's last two positions and the game time between them, for the speed.</summary>
+    public Vector3 PlayerPosition { get; private set; }
+
+    public float PlayerSpeed { get; private set; }
+
+    public bool HasPlayer { get; private set; }
+
+    public void Add(long startTicks, long endTicks, long allocatedBytes)
+    {
+        _frameMs.Add((endTicks - startTicks) * 1000.0 / Stopwatch.Frequency);
+        _allocated.Add(allocatedBytes);
+    }
+
+    public void TrackPlayer(Vector3? position, float gameDeltaSeconds)
+    {
+        if (position is not { } p)
+        {
+            HasPlayer = false;
+            PlayerSpeed = 0f;
+            return;
+        }
+        PlayerSpeed = HasPlayer && gameDeltaSeconds > 0f ? Vector3.Distance(p, PlayerPosition) / gameDeltaSeconds : 0f;
+        PlayerPosition = p;
+        HasPlayer = true;
+    }
+
+    public (double Mean, double P50, double P99, double Max) Summary()
+    {
+        if (_frameMs.Count == 0)
+            return (0, 0, 0, 0);
+        var sorted = _frameMs.ToArray();
+        Array.Sort(sorted);
+        return (sorted.Average(), Percentile(sorted, 0.5), Percentile(sorted, 0.99), sorted[^1]);
+    }
+
+    /// <summary>Mean managed allocation per frame over the second half of the run (after warm-up).</summary>
+    public double AllocatedBytesPerFrame()
+    {
+        var n = _allocated.Count;
+        if (n == 0)
+            return 0;
+        var from = n / 2;
+        long sum = 0;
+        for (var i = from; i < n; i++)
+            sum += _allocated[i];
+        return (double)sum / (n - from);
+    }
+
+    private static double Percentile(double[] sorted, double q)
+    {
+        var index = (int)Math.Ceiling(q * sorted.Length) - 1;
+        return sorted[Math.Clamp(index, 0, sorted.Length - 1)];
+    }
+}

@@ -1,0 +1,172 @@
+using System.Diagnostics;
+using FarmHaul.Engine.Core;
+using FarmHaul.Engine.Diagnostics;
+using FarmHaul.Engine.Input;
+using FarmHaul.Engine.Platform;
+using FarmHaul.Engine.Storage;
+using FarmHaul.Game;
+using FarmHaul.Game.menus;
+using FarmHaul.Game.scenes;
+
+namespace FarmHaul.Desktop;
+
+/// <summary>
+/// One run of the game, the same for the window and headless: folders, log, saves, settings,
+/// the runtime started at its first scene, frame statistics and the report at the end.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    public const string LogFileName = "farmhaul.log";
+
+    private readonly List<TextWriter> _logWriters = [];
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+
+    private GameSession(RunOptions options, Log log, string dataFolder, string configFolder, GameSettings settings, GameRuntime runtime)
+    {
+        Options = options;
+        Log = log;
+        DataFolder = dataFolder;
+        ConfigFolder = configFolder;
+        Settings = settings;
+        Runtime = runtime;
+    }
+
+    public RunOptions Options { get; }
+
+    public Log Log { get; }
+
+    public string DataFolder { get; }
+
+    public string ConfigFolder { get; }
+
+    public GameSettings Settings { get; }
+
+    public GameRuntime Runtime { get; }
+
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>Milliseconds from the session's creation to the end of the first frame.</summary>
+    public double? FirstFrameMs { get; private set; }
+
+    /// <summary>The frame limit is reached or the game asked to quit.</summary>
+    public bool ShouldStop => Runtime.QuitRequested || (Options.Frames is { } n && Runtime.Time.FrameCount >= n);
+
+    /// <summary>Sets up a run. Throws <see cref="SessionException"/> when it cannot start.</summary>
+    public static GameSession Create(RunOptions options, bool echoLogToConsole = true)
+    {
+        var dataFolder = Path.GetFullPath(options.DataDir ?? DataFolders.DefaultDataFolder());
+        var configFolder = Path.GetFullPath(options.DataDir ?? DataFolders.DefaultConfigFolder());
+        Directory.CreateDirectory(dataFolder);
+        Directory.CreateDirectory(configFolder);
+
+        var catalog = FarmHaulScenes.CreateCatalog();
+        var first = options.Scene ?? FarmHaulGame.FirstScene;
+        if (catalog.Resolve(first) is null)
+            throw new SessionException($"unknown scene '{first}'; the scenes are: {string.Join(", ", catalog.Names)}");
+
+        IReadOnlyList<InputEvent>? script = null;
+        if (options.InputFile is { } inputFile)
+        {
+            string text;
+            try
+            {
+                text = File.ReadAllText(inputFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new SessionException($"input script {inputFile}: {e.Message}");
+            }
+            try
+            {
+                script = InputScript.Parse(text);
+            }
+            catch (InputScriptException e)
+            {
+                throw new SessionException(e.Message);
+            }
+        }
+
+        var log = new Log();
+        var writers = new List<TextWriter>();
+        if (echoLogToConsole)
+            log.AddSink(Console.Out);
+        writers.Add(OpenLogFile(Path.Combine(dataFolder, LogFileName)));
+        if (options.LogFile is { } logFile)
+            writers.Add(OpenLogFile(logFile));
+        foreach (var writer in writers)
+            log.AddSink(writer);
+
+        var settings = GameSettings.Load(configFolder, log);
+        var prefs = new PreferenceStore(dataFolder, log);
+        IBrowser browser = options.Headless ? new RecordingBrowser() : new SystemBrowser(log);
+        var runtime = new GameRuntime(catalog, prefs, log, browser);
+        runtime.Resize(options.Width, options.Height);
+        FarmHaulGame.Install(runtime, new GameOptions { MoreGamesAddress = settings.MoreGamesAddress });
+
+        var session = new GameSession(options, log, dataFolder, configFolder, settings, runtime);
+        session._logWriters.AddRange(writers);
+        if (script is not null)
+            runtime.InputSource = session.WrapInput(new ScriptedInputSource(script, runtime.Resize));
+        runtime.Start(first);
+        return session;
+    }
+
+    private static StreamWriter OpenLogFile(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+        return new StreamWriter(path, append: false) { AutoFlush = true };
+    }
+
+    /// <summary>Adds the recorder around a source when --record was given.</summary>
+    public IInputSource WrapInput(IInputSource source)
+    {
+        if (Options.RecordFile is not { } recordFile)
+            return source;
+        var writer = OpenLogFile(recordFile);
+        writer.WriteLine("# farmhaul input script");
+        _logWriters.Add(writer);
+        return new InputRecorder(source, writer);
+    }
+
+    /// <summary>Runs one frame and records its figures.</summary>
+    public void RunFrame(float realSeconds)
+    {
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        Runtime.RunFrame(realSeconds);
+        var end = Stopwatch.GetTimestamp();
+        var allocatedAfter = GC.GetAllocatedBytesForCurrentThread();
+        Stats.Add(start, end, allocatedAfter - allocatedBefore);
+        FirstFrameMs ??= _clock.Elapsed.TotalMilliseconds;
+        Stats.TrackPlayer(Runtime.Scene?.FindWithTag("Player")?.Transform.Position, Runtime.Time.DeltaTime);
+    }
+
+    /// <summary>Writes the report when asked for one; returns the process exit code.</summary>
+    public int Finish()
+    {
+        if (Options.ReportFile is { } reportFile)
+        {
+            try
+            {
+                RunReport.Write(reportFile, Runtime, Stats);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"farmhaul: could not write the report {reportFile}: {e.Message}");
+                return 1;
+            }
+        }
+        if (Log.Errors.Count > 0)
+            Console.Error.WriteLine($"farmhaul: {Log.Errors.Count} error(s) in this run; see {Path.Combine(DataFolder, LogFileName)}");
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        foreach (var writer in _logWriters)
+            writer.Dispose();
+        _logWriters.Clear();
+    }
+}

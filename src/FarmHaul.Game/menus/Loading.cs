@@ -1,0 +1,76 @@
+using FarmHaul.Engine.Core;
+using FarmHaul.Engine.Gui;
+using FarmHaul.Engine.Screen;
+using FarmHaul.Game.ui;
+
+namespace FarmHaul.Game.menus;
+
+/// <summary>
+/// The loading screen: a bar that fills for about 6.6 s, then the scene named in <see cref="levelName"/>.
+/// The bar is a timed animation, not a measure of the load.
+/// </summary>
+public sealed class Loading : Component
+{
+    /// <summary>The scene to load when the bar is full; kept across loads and never cleared.</summary>
+    public static string levelName = string.Empty;
+
+    public float progress;
+    public float endProgress;
+    public int proStatus;
+    public GuiStyle fontStyle = new() { TextColor = Color.White, Bold = true, Alignment = TextAnchor.UpperLeft };
+    public Texture?[] LoadingBar = new Texture?[2];
+    public System.Numerics.Vector3 Vec3;
+
+    private int _shownStatus = -1;
+    private string _statusText = string.Empty;
+
+    /// <summary>Goes to a scene through the loading screen.</summary>
+    public static void LoadThrough(GameRuntime runtime, string target)
+    {
+        levelName = target;
+        runtime.Scenes.Load(SceneNames.Loading);
+    }
+
+    protected override void OnSceneStart()
+    {
+        proStatus = 0;
+        endProgress = 1f;
+        fontStyle.FontSize = 35;
+    }
+
+    protected override void OnFrame()
+    {
+        var t = Math.Clamp(0.8f * Runtime.Time.DeltaTime, 0f, 1f);
+        progress += (endProgress - progress) * t;
+        if (proStatus >= 100)
+            ChangeScene();
+    }
+
+    protected override void OnGui()
+    {
+        var gui = Runtime.Gui;
+        Vec3 = new System.Numerics.Vector3(Runtime.Screen.Width / ScaleController.customWidth, Runtime.Screen.Height / ScaleController.customHeight, 1f);
+        gui.Matrix = System.Numerics.Matrix4x4.CreateScale(Vec3);
+        gui.DrawTexture(new PixelRect(455f, 569f, 421f, 72f), LoadingBar[0]);
+        gui.BeginGroup(new PixelRect(455f, 610f, progress * 415f, 27f));
+        gui.DrawTexture(new PixelRect(3f, 1f, 415f, 27f), LoadingBar[1]);
+        gui.EndGroup();
+        proStatus = (int)MathF.Round(progress * 100f, MidpointRounding.ToEven);
+        gui.Label(new PixelRect(795f, 565f, 100f, 100f), StatusText(), fontStyle);
+    }
+
+    /// <summary>The percentage text, rebuilt only when the number changes.</summary>
+    private string StatusText()
+    {
+        if (proStatus != _shownStatus)
+        {
+            _shownStatus = proStatus;
+            _statusText = proStatus.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "%";
+        }
+        return _statusText;
+    }
+
+    public void ChangeScene() => Runtime.Scenes.Load(levelName);
+
+    internal static void ResetForNewRun() => levelName = string.Empty;
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+using FarmHaul.Engine.Core;
+using FarmHaul.Engine.Screen;
+using FarmHaul.Game.menus;
+
+namespace FarmHaul.Game.scenes;
+
+/// <summary>The first scene: the start-up object and the splash.</summary>
+public static class BootScene
+{
+    public static void Build(Scene scene)
+    {
+        scene.Create("GameConfigs").AddComponent<GameConfigs>();
+        SceneKit.Sprite(scene, "loading", new Vector3(0.5f, 0.5f, 0f), new PixelRect(0f, 0f, 1280f, 800f), GameTextures.Splash)
+            .Pressable = false;
+        scene.Create("Splash").AddComponent<dummyload>();
+    }
+}

@@ -1,0 +1,17 @@
+using FarmHaul.Engine.Core;
+using FarmHaul.Game.menus;
+
+namespace FarmHaul.Game.scenes;
+
+/// <summary>Every scene of the game by name; the first is where a run starts.</summary>
+public static class FarmHaulScenes
+{
+    public static SceneCatalog CreateCatalog()
+    {
+        var catalog = new SceneCatalog();
+        catalog.Register(SceneNames.Boot, BootScene.Build);
+        catalog.Register(SceneNames.Loading, LoadingScene.Build);
+        catalog.Register(SceneNames.Menu, MenuScene.Build, SceneNames.menu, SceneNames.MenuPage);
+        return catalog;
+    }
+}

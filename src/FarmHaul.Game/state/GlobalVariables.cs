@@ -1,0 +1,19 @@
+namespace FarmHaul.Game.state;
+
+/// <summary>Game-wide state for one run; never saved, never reset by a scene load.</summary>
+public static class GlobalVariables
+{
+    public static eGAME_STATE mGameState = eGAME_STATE.GamePlay;
+    public static eTOOLTYPE mToolType = eTOOLTYPE.None;
+    public static eVEHICLETYPES mVehicleType = eVEHICLETYPES.None;
+    public static bool mbIsToolActivityStarted;
+
+    /// <summary>Back to the values a fresh run starts with.</summary>
+    internal static void ResetForNewRun()
+    {
+        mGameState = eGAME_STATE.GamePlay;
+        mToolType = eTOOLTYPE.None;
+        mVehicleType = eVEHICLETYPES.None;
+        mbIsToolActivityStarted = false;
+    }
+}

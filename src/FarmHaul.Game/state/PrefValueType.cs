@@ -1,0 +1,7 @@
+namespace FarmHaul.Game.state;
+
+public enum PrefValueType
+{
+    Integer,
+    String,
+}
