@@ -1,4 +1,5 @@
 using FarmHaul.Engine.Storage;
+using FarmHaul.Tests.Host;
 
 namespace FarmHaul.Tests.Storage;
 
@@ -14,7 +15,7 @@ public sealed class AtomicFileTests
         AtomicFile.Write(path, "new"u8);
 
         Assert.Equal("new", File.ReadAllText(path));
-        Assert.Equal(["data.json"], folder.FileNames());
+        Assert.Equal(["data.json"], FolderContents.Names(folder.Path));
     }
 
     [Fact]
@@ -32,7 +33,7 @@ public sealed class AtomicFileTests
         Assert.ThrowsAny<IOException>(() => AtomicFile.Write(path, payload));
 
         Assert.Equal("old", File.ReadAllText(path));
-        Assert.Equal(["data.json"], folder.FileNames());
+        Assert.Equal(["data.json"], FolderContents.Names(folder.Path));
     }
 
     [Fact]
@@ -45,7 +46,7 @@ public sealed class AtomicFileTests
 
         AtomicFile.DiscardLeftover(path);
 
-        Assert.Equal(["data.json"], folder.FileNames());
+        Assert.Equal(["data.json"], FolderContents.Names(folder.Path));
         Assert.Equal("kept", File.ReadAllText(path));
     }
 

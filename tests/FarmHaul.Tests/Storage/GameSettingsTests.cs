@@ -1,6 +1,7 @@
 using System.Text.Json;
 using FarmHaul.Engine.Diagnostics;
 using FarmHaul.Engine.Storage;
+using FarmHaul.Tests.Host;
 
 namespace FarmHaul.Tests.Storage;
 
@@ -22,7 +23,7 @@ public sealed class GameSettingsTests
         Assert.False(settings.Fullscreen);
         Assert.Null(settings.FontPath);
         Assert.Empty(log.Entries);
-        Assert.Empty(folder.FileNames());
+        Assert.Empty(FolderContents.Names(folder.Path));
     }
 
     [Fact]
@@ -78,7 +79,7 @@ public sealed class GameSettingsTests
         Assert.Equal(contents, File.ReadAllText(folder.File("settings.json.damaged-20261223-045500")));
 
         settings.Save();
-        Assert.Equal(["settings.json", "settings.json.damaged-20261223-045500"], folder.FileNames());
+        Assert.Equal(["settings.json", "settings.json.damaged-20261223-045500"], FolderContents.Names(folder.Path));
         Assert.Equal(contents, File.ReadAllText(folder.File("settings.json.damaged-20261223-045500")));
     }
 
@@ -117,7 +118,7 @@ public sealed class GameSettingsTests
         Assert.Equal(key != "fullscreen", settings.Fullscreen);
         Assert.Equal(key == "fontPath" ? null : "f.ttf", settings.FontPath);
         Assert.Equal(key == "moreGamesAddress" ? "https://example.com/" : "http://farm.example/", settings.MoreGamesAddress);
-        Assert.Equal(["settings.json"], folder.FileNames());
+        Assert.Equal(["settings.json"], FolderContents.Names(folder.Path));
     }
 
     [Fact]

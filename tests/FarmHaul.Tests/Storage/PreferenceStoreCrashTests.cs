@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text;
 using FarmHaul.Engine.Diagnostics;
 using FarmHaul.Engine.Storage;
+using FarmHaul.Tests.Host;
 
 namespace FarmHaul.Tests.Storage;
 

@@ -1,6 +1,7 @@
 using System.Text;
 using FarmHaul.Engine.Diagnostics;
 using FarmHaul.Engine.Storage;
+using FarmHaul.Tests.Host;
 
 namespace FarmHaul.Tests.Storage;
 
@@ -47,7 +48,7 @@ public sealed class PreferenceStoreRecoveryTests
         Assert.Equal(700, store.GetInt("Score"));
         Assert.Equal("1#1#0#0#0#0#0#0", store.GetString("PUR_ID"));
         Assert.Equal(contents, File.ReadAllBytes(folder.File("prefs.json.damaged-20261223-045500")));
-        Assert.Equal(["prefs.json.bak", "prefs.json.damaged-20261223-045500"], folder.FileNames());
+        Assert.Equal(["prefs.json.bak", "prefs.json.damaged-20261223-045500"], FolderContents.Names(folder.Path));
     }
 
     [Fact]
@@ -86,7 +87,7 @@ public sealed class PreferenceStoreRecoveryTests
         Assert.Empty(store.Snapshot());
         Assert.Equal("{\"Score\": 5,", File.ReadAllText(folder.File("prefs.json.damaged-20261223-045500")));
         Assert.Equal("{\"Score\": \"5\", \"Score\": 6}", File.ReadAllText(folder.File("prefs.json.bak.damaged-20261223-045500")));
-        Assert.Equal(["prefs.json.bak.damaged-20261223-045500", "prefs.json.damaged-20261223-045500"], folder.FileNames());
+        Assert.Equal(["prefs.json.bak.damaged-20261223-045500", "prefs.json.damaged-20261223-045500"], FolderContents.Names(folder.Path));
     }
 
     [Fact]

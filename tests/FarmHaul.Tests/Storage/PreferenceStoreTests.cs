@@ -1,6 +1,7 @@
 using System.Text.Json;
 using FarmHaul.Engine.Diagnostics;
 using FarmHaul.Engine.Storage;
+using FarmHaul.Tests.Host;
 
 namespace FarmHaul.Tests.Storage;
 
@@ -91,7 +92,7 @@ public sealed class PreferenceStoreTests
             Assert.Equal(100, backup.RootElement.GetProperty("Score").GetInt32());
             Assert.Equal("1#0#0#0#0#0#0#0", backup.RootElement.GetProperty("PUR_ID").GetString());
         }
-        Assert.Equal(["prefs.json", "prefs.json.bak"], folder.FileNames());
+        Assert.Equal(["prefs.json", "prefs.json.bak"], FolderContents.Names(folder.Path));
     }
 
     [Fact]
@@ -125,7 +126,7 @@ public sealed class PreferenceStoreTests
 
         Assert.Equal(42, store.GetInt("Score"));
         Assert.Empty(log.Entries);
-        Assert.Equal(["prefs.json"], folder.FileNames());
+        Assert.Equal(["prefs.json"], FolderContents.Names(folder.Path));
     }
 
     [Fact]
