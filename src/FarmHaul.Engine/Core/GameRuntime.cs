@@ -150,6 +150,7 @@ public sealed class GameRuntime
             }
         }
         PhysicsStepsThisFrame = steps;
+        scene.Physics?.SyncTransforms((float)(_physicsDebt / step));
     }
 
     public int PhysicsStepsThisFrame { get; private set; }
