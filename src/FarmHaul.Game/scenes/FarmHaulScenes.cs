@@ -15,6 +15,9 @@ public static class FarmHaulScenes
         catalog.Register(SceneNames.Boot, BootScene.Build);
         catalog.Register(SceneNames.Loading, LoadingScene.Build);
         catalog.Register(SceneNames.Menu, MenuScene.Build, SceneNames.menu, SceneNames.MenuPage);
+        catalog.Register(SceneNames.settingsnew, SettingsPageScene.Build);
+        catalog.Register(SceneNames.SettingsPanel, SettingsPanelScene.Build);
+        catalog.Register(SceneNames.LevelSelectionPage, LevelSelectionScene.Build, SceneNames.levelselectionpage);
         var levels = LevelLibrary.LoadShipped(log);
         foreach (var level in levels.Levels.OrderBy(l => l.Number))
             catalog.Register(level.Name, scene => LevelScene.Build(scene, level));
