@@ -23,5 +23,6 @@ public static class FarmHaulGame
         GameConfigs.ResetForNewRun();
         Loading.ResetForNewRun();
         donotdestroy.ResetForNewRun();
+        mute.ResetForNewRun();
     }
 }

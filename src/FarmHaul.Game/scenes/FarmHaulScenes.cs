@@ -12,6 +12,9 @@ public static class FarmHaulScenes
         catalog.Register(SceneNames.Boot, BootScene.Build);
         catalog.Register(SceneNames.Loading, LoadingScene.Build);
         catalog.Register(SceneNames.Menu, MenuScene.Build, SceneNames.menu, SceneNames.MenuPage);
+        catalog.Register(SceneNames.settingsnew, SettingsPageScene.Build);
+        catalog.Register(SceneNames.SettingsPanel, SettingsPanelScene.Build);
+        catalog.Register(SceneNames.LevelSelectionPage, LevelSelectionScene.Build, SceneNames.levelselectionpage);
         return catalog;
     }
 }
