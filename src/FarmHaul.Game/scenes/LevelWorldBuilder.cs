@@ -2,7 +2,6 @@ using System.Numerics;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Rendering;
 using FarmHaul.Game.level.data;
-using FarmHaul.Game.scenes.props;
 using FarmHaul.Game.world;
 
 namespace FarmHaul.Game.scenes;
@@ -45,7 +44,7 @@ public static class LevelWorldBuilder
         foreach (var f in level.Features)
             AddFeature(scene, land, f);
         foreach (var p in level.Props)
-            FarmProps.Create(scene, p.Kind, new Vector3(p.Position.X, land.HeightAt(p.Position) - 0.05f, p.Position.Y), p.Heading, p.Scale);
+            props.FarmProps.Create(scene, p.Kind, new Vector3(p.Position.X, land.HeightAt(p.Position) - 0.05f, p.Position.Y), p.Heading, p.Scale);
 
         var end = route.PointAt(route.Length);
         var destination = scene.Create(DestinationName);
@@ -102,12 +101,12 @@ public static class LevelWorldBuilder
                 var deck = scene.Create(GroundName);
                 deck.Transform.LocalPosition = new Vector3(p.X, deckHeight - 0.2f, p.Y);
                 deck.Transform.LocalEulerAngles = new Vector3(0f, heading, 0f);
-                FarmProps.Part(deck, "deck", Mesh.Cube, Planks, Vector3.Zero, new Vector3(f.Width, 0.4f, f.Length + 2f));
+                props.FarmProps.Part(deck, "deck", Mesh.Cube, Planks, Vector3.Zero, new Vector3(f.Width, 0.4f, f.Length + 2f));
                 for (var side = -1; side <= 1; side += 2)
                 {
-                    FarmProps.Part(deck, "rail", Mesh.Cube, FarmProps.Trim, new Vector3(side * ((f.Width / 2f) + 0.15f), 0.7f, 0f), new Vector3(0.2f, 0.2f, f.Length + 2f));
+                    props.FarmProps.Part(deck, "rail", Mesh.Cube, props.FarmProps.Trim, new Vector3(side * ((f.Width / 2f) + 0.15f), 0.7f, 0f), new Vector3(0.2f, 0.2f, f.Length + 2f));
                     for (var k = -2; k <= 2; k++)
-                        FarmProps.Part(deck, "post", Mesh.Cube, FarmProps.Trim, new Vector3(side * ((f.Width / 2f) + 0.15f), 0.4f, k * (f.Length / 4.4f)), new Vector3(0.2f, 0.8f, 0.2f));
+                        props.FarmProps.Part(deck, "post", Mesh.Cube, props.FarmProps.Trim, new Vector3(side * ((f.Width / 2f) + 0.15f), 0.4f, k * (f.Length / 4.4f)), new Vector3(0.2f, 0.8f, 0.2f));
                 }
                 AddWater(scene, new Vector3(p.X, deckHeight - LandShape.ChannelDepth + 0.9f, p.Y), heading, new Vector2(80f, f.Length - 4f));
                 break;
@@ -123,18 +122,18 @@ public static class LevelWorldBuilder
         var water = scene.Create(DeadZoneName);
         water.Transform.LocalPosition = surface;
         water.Transform.LocalEulerAngles = new Vector3(0f, heading, 0f);
-        FarmProps.Part(water, "surface", Mesh.Plane, Water, Vector3.Zero, new Vector3(size.X, 1f, size.Y));
+        props.FarmProps.Part(water, "surface", Mesh.Plane, Water, Vector3.Zero, new Vector3(size.X, 1f, size.Y));
     }
 
     private static void AddDestinationMarker(GameObject destination, Vector2 size)
     {
         var flag = Color.FromBytes(250, 200, 40);
-        FarmProps.Part(destination, "pad", Mesh.Cube, new Color(1f, 0.85f, 0.2f, 0.55f), new Vector3(0f, 0.05f, 0f), new Vector3(size.X, 0.1f, size.Y));
+        props.FarmProps.Part(destination, "pad", Mesh.Cube, new Color(1f, 0.85f, 0.2f, 0.55f), new Vector3(0f, 0.05f, 0f), new Vector3(size.X, 0.1f, size.Y));
         for (var side = -1; side <= 1; side += 2)
         {
-            FarmProps.Part(destination, "pole", Mesh.Cylinder, FarmProps.Trim, new Vector3(side * size.X / 2f, 2.5f, 0f), new Vector3(0.3f, 5f, 0.3f));
-            FarmProps.Part(destination, "flag", Mesh.Cube, flag, new Vector3(side * ((size.X / 2f) - 0.9f), 4.4f, 0f), new Vector3(1.6f, 1f, 0.08f));
+            props.FarmProps.Part(destination, "pole", Mesh.Cylinder, props.FarmProps.Trim, new Vector3(side * size.X / 2f, 2.5f, 0f), new Vector3(0.3f, 5f, 0.3f));
+            props.FarmProps.Part(destination, "flag", Mesh.Cube, flag, new Vector3(side * ((size.X / 2f) - 0.9f), 4.4f, 0f), new Vector3(1.6f, 1f, 0.08f));
         }
-        FarmProps.Part(destination, "banner", Mesh.Cube, FarmProps.BarnRed, new Vector3(0f, 5f, 0f), new Vector3(size.X, 0.8f, 0.15f));
+        props.FarmProps.Part(destination, "banner", Mesh.Cube, props.FarmProps.BarnRed, new Vector3(0f, 5f, 0f), new Vector3(size.X, 0.8f, 0.15f));
     }
 }
