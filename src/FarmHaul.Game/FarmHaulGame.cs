@@ -1,4 +1,5 @@
 using FarmHaul.Engine.Core;
+using FarmHaul.Engine.Physics;
 using FarmHaul.Game.menus;
 using FarmHaul.Game.state;
 using FarmHaul.Game.ui;
@@ -17,11 +18,15 @@ public static class FarmHaulGame
     public static void Install(GameRuntime runtime, GameOptions options)
     {
         runtime.Services.Set(options);
+        runtime.PhysicsFactory ??= PhysicsWorld.Create;
         GlobalVariables.ResetForNewRun();
         GameplayManager.ResetForNewRun();
         ScaleController.ResetForNewRun(runtime.Screen);
         GameConfigs.ResetForNewRun();
         Loading.ResetForNewRun();
         donotdestroy.ResetForNewRun();
+        selectlevel.ResetForNewRun();
+        BikeSelectionHandler.ResetForNewRun();
+        SelectCar.ResetForNewRun();
     }
 }
