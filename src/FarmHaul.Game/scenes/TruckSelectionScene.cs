@@ -15,7 +15,7 @@ namespace FarmHaul.Game.scenes;
 /// </summary>
 public static class TruckSelectionScene
 {
-    public const float StandSpacing = 12f;
+    public const float StandSpacing = 20f;
 
     /// <summary>Where the camera looks at a vehicle from, relative to its stand.</summary>
     public static readonly Vector3 ViewOffset = new(-3f, 3.4f, -9f);
@@ -96,22 +96,22 @@ public static class TruckSelectionScene
     private static void AddYard(Scene scene)
     {
         var ground = scene.Create("Ground");
-        ground.Transform.LocalPosition = new Vector3(30f, 0f, 20f);
+        ground.Transform.LocalPosition = new Vector3(50f, 0f, 20f);
         ground.Transform.LocalScale = new Vector3(240f, 1f, 200f);
         var soil = ground.AddComponent<MeshRenderer>();
         soil.Mesh = Mesh.Plane;
         soil.Color = GameTextures.Meadow;
 
         FarmProps.Create(scene, LevelPropKind.Barn, new Vector3(8f, 0f, 26f), 0f, 1.2f);
-        FarmProps.Create(scene, LevelPropKind.Silo, new Vector3(24f, 0f, 24f), 0f, 1.1f);
-        FarmProps.Create(scene, LevelPropKind.House, new Vector3(44f, 0f, 26f), 0f, 1.2f);
+        FarmProps.Create(scene, LevelPropKind.Silo, new Vector3(45f, 0f, 24f), 0f, 1.1f);
+        FarmProps.Create(scene, LevelPropKind.House, new Vector3(85f, 0f, 26f), 0f, 1.2f);
         for (var i = 0; i < 10; i++)
         {
-            FarmProps.Create(scene, LevelPropKind.Tree, new Vector3(-12f + (i * 9f), 0f, 40f + ((i % 3) * 4f)), i * 37f, 1.1f);
-            FarmProps.Create(scene, LevelPropKind.Fence, new Vector3(-9f + (i * 6f), 0f, 12f), 90f, 1f);
+            FarmProps.Create(scene, LevelPropKind.Tree, new Vector3(-12f + (i * 13f), 0f, 40f + ((i % 3) * 4f)), i * 37f, 1.1f);
+            FarmProps.Create(scene, LevelPropKind.Fence, new Vector3(-9f + (i * 12f), 0f, 12f), 90f, 1f);
         }
         for (var i = 0; i < 5; i++)
-            FarmProps.Create(scene, LevelPropKind.HayBale, new Vector3(2f + (i * 12f), 0f, 9f), 90f, 1f);
+            FarmProps.Create(scene, LevelPropKind.HayBale, new Vector3(10f + (i * 20f), 0f, 9f), 90f, 1f);
     }
 
     private static readonly Color[] Paint =
