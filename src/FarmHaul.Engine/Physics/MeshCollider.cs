@@ -7,7 +7,7 @@ namespace FarmHaul.Engine.Physics;
 
 /// <summary>
 /// Static triangle geometry (terrain, roads, ramps, bridges) from a generated mesh. A triangle
-/// collides on its front face, the side its vertices wind clockwise seen from (the mesh convention).
+/// collides on its front face, the side its normal (b - a) x (c - a) points to (the mesh convention).
 /// Only for static and kinematic bodies: triangles have no mass.
 /// </summary>
 public sealed class MeshCollider : Collider

@@ -345,11 +345,16 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
         if (body.Rigidbody is { } rb)
         {
             j.AffectedByGravity = rb.UseGravity;
+            j.Damping = (DampingPerStep(rb.LinearDamping), DampingPerStep(rb.AngularDamping));
             j.EnableCcd = rb.ContinuousCollision;
             if (body.Kind == BodyKind.Dynamic)
                 j.SetMassInertia(rb.Mass);
         }
     }
+
+    /// <summary>Jitter damps by a factor per step; the rigidbody gives a rate per second.</summary>
+    private float DampingPerStep(float perSecond) =>
+        Math.Clamp(1f - MathF.Exp(-MathF.Max(0f, perSecond) * _stepSeconds), 0f, 1f);
 
     /// <summary>Makes the shapes of the enabled colliders, placed relative to the body's centre of mass.</summary>
     private void AddShapes(PhysicsBody body)
@@ -674,8 +679,8 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     private static void ReadContact(in ContactData.Contact contact, Arbiter arbiter, bool selfIsFirst, ref Vector3 point, ref Vector3 normal)
     {
         point = arbiter.Body1.Position.ToV() + contact.RelativePosition1.ToV();
-        // Jitter's normal points from the second body toward the first.
-        normal = selfIsFirst ? contact.Normal.ToV() : -contact.Normal.ToV();
+        // Jitter's normal is the direction a positive impulse pushes the second body: from the first toward it.
+        normal = selfIsFirst ? -contact.Normal.ToV() : contact.Normal.ToV();
     }
 
     private static Vector3 PointVelocity(RigidBody j, Vector3 point) =>
