@@ -1,5 +1,4 @@
 using FarmHaul.Engine.Core;
-using FarmHaul.Engine.Physics;
 using FarmHaul.Game.menus;
 using FarmHaul.Game.state;
 using FarmHaul.Game.ui;
@@ -18,7 +17,6 @@ public static class FarmHaulGame
     public static void Install(GameRuntime runtime, GameOptions options)
     {
         runtime.Services.Set(options);
-        runtime.PhysicsFactory ??= PhysicsWorld.Create;
         GlobalVariables.ResetForNewRun();
         GameplayManager.ResetForNewRun();
         ScaleController.ResetForNewRun(runtime.Screen);
@@ -28,5 +26,6 @@ public static class FarmHaulGame
         selectlevel.ResetForNewRun();
         BikeSelectionHandler.ResetForNewRun();
         SelectCar.ResetForNewRun();
+        mute.ResetForNewRun();
     }
 }

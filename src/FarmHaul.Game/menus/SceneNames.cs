@@ -16,4 +16,5 @@ public static class SceneNames
     public const string world1 = "world1";
     public const string world2 = "world2";
     public const string world3 = "world3";
+    public const string SettingsPanel = "SettingsPanel";
 }

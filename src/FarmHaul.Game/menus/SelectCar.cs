@@ -11,7 +11,7 @@ namespace FarmHaul.Game.menus;
 /// viewpoint of the vehicle in view, draws the arrow buttons, and shows the price, lock backdrop and
 /// buy button while that vehicle is not owned.
 /// </summary>
-public sealed class SelectCar : Component
+public sealed class SelectCar : ScreenHandler
 {
     /// <summary>The vehicle in view, minus 1 (0 to 5).</summary>
     public static int clickCount;
@@ -32,6 +32,10 @@ public sealed class SelectCar : Component
     public GuiStyle prev = new();
     public GuiStyle next = new();
 
+    protected override ClickSound ClickRule => ClickSound.IfPresent;
+
+    protected override PressTest Presses => PressTest.OnPress;
+
     /// <summary>The screen's instance, found again when the cached one went with its scene.</summary>
     public static SelectCar? Instance(GameRuntime runtime)
     {
@@ -45,14 +49,9 @@ public sealed class SelectCar : Component
         SetToDisable();
         if (truckCost is not null)
             truckCost.FontSize = ScaleController.Div(Runtime.Screen.Width, 37);
-        if (lockBG is not null)
-            SetToScaleController(lockBG);
-        if (Buy is not null)
-            SetToScaleController(Buy);
+        SetToScaleController(lockBG);
+        SetToScaleController(Buy);
     }
-
-    /// <summary>Stretch placement of a sprite authored for the 1280 x 800 screen.</summary>
-    public static void SetToScaleController(ScreenSprite sprite) => ScaleController.StretchPlace(sprite);
 
     public void SetToEnable() => SetBuyControls(true);
 
@@ -68,9 +67,7 @@ public sealed class SelectCar : Component
     protected override void OnFrame()
     {
         Glide();
-        var input = Runtime.Input;
-        if (input.PointerDown)
-            MovementControl(input.PointerPosition);
+        base.OnFrame();
     }
 
     /// <summary>Covers the fraction 3·d of the way to the viewpoint each frame, so the camera slows as it arrives.</summary>
@@ -84,7 +81,7 @@ public sealed class SelectCar : Component
     }
 
     /// <summary>The buy button: buys the vehicle in view, or refuses; it is shown only for a vehicle not owned.</summary>
-    public void MovementControl(Vector2 position)
+    public override void MovementControl(Vector2 position)
     {
         if (Buy is not { IsActiveAndEnabled: true } || !Buy.HitTest(position.X, position.Y))
             return;

@@ -14,7 +14,7 @@ namespace FarmHaul.Game.menus;
 /// Level selection: ten level signs on a slide, a lock over each level not yet open, the coin balance.
 /// A tap on an open level remembers it and goes on to vehicle selection through the loading screen.
 /// </summary>
-public sealed class selectlevel : Component
+public sealed class selectlevel : ScreenHandler
 {
     public const int LevelCount = 10;
 
@@ -61,6 +61,10 @@ public sealed class selectlevel : Component
 
     public static readonly PixelRect PrevButtonRect = new(5f, 345f, 120f, 89f);
 
+    protected override ClickSound ClickRule => ClickSound.IfPresent;
+
+    protected override PressTest Presses => PressTest.OnPress;
+
     /// <summary>The GUI reference frame: 1280 x 800 GUI coordinates stretched over the screen.</summary>
     public static Matrix4x4 setGUIScale()
     {
@@ -104,13 +108,11 @@ public sealed class selectlevel : Component
     {
         if (totalCost is not null)
             totalCost.Text = _coins.Of(totalCoins);
-        var input = Runtime.Input;
-        if (input.PointerDown)
-            MovementControl(input.PointerPosition);
+        base.OnFrame();
     }
 
     /// <summary>A tap: the level sign under the pointer, when its level is open, is picked.</summary>
-    public void MovementControl(Vector2 position)
+    public override void MovementControl(Vector2 position)
     {
         var scene = GameObject.Scene;
         var camera = Camera.Main(scene);

@@ -11,7 +11,7 @@ namespace FarmHaul.Game.menus;
 /// World selection: three worlds, the second open from "LevelsUnlocked" 6, the third from 11, a lock
 /// over each closed one. A held finger acts on every frame it stays down.
 /// </summary>
-public sealed class worldselection : Component
+public sealed class worldselection : ScreenHandler
 {
     private const int SecondWorldOpensAt = 6;
     private const int ThirdWorldOpensAt = 11;
@@ -50,6 +50,10 @@ public sealed class worldselection : Component
     private Vector3 _world3pos;
     private Vector3 _lock2pos;
     private Vector3 _lock3pos;
+
+    protected override ClickSound ClickRule => ClickSound.None;
+
+    protected override PressTest Presses => PressTest.WhileHeld;
 
     protected override void OnCreate()
     {
@@ -136,26 +140,19 @@ public sealed class worldselection : Component
         sprite.GameObject.SetActive(false);
     }
 
-    protected override void OnFrame()
-    {
-        var input = Runtime.Input;
-        if (input.PointerHeld)
-            MovementControl(input.PointerPosition);
-    }
-
     /// <summary>Every button under the point acts, in order; a closed world does nothing.</summary>
-    public void MovementControl(Vector2 position)
+    public override void MovementControl(Vector2 position)
     {
         var unlocked = Runtime.Prefs.GetInt(gameEnum.LevelsUnlocked);
-        if (Contains(home, position))
+        if (Hits(home, position))
             Runtime.Scenes.Load(SceneNames.menu);
-        if (Contains(world1, position))
+        if (Hits(world1, position))
             Runtime.Scenes.Load(SceneNames.world1);
-        if (Contains(world2, position) && unlocked >= SecondWorldOpensAt)
+        if (Hits(world2, position) && unlocked >= SecondWorldOpensAt)
             Runtime.Scenes.Load(SceneNames.world2);
-        if (Contains(world3, position) && unlocked >= ThirdWorldOpensAt)
+        if (Hits(world3, position) && unlocked >= ThirdWorldOpensAt)
             Runtime.Scenes.Load(SceneNames.world3);
-        if (Contains(mgames, position))
+        if (Hits(mgames, position))
             ShowMoreGames();
     }
 
@@ -170,9 +167,6 @@ public sealed class worldselection : Component
         var options = Runtime.Services.Get<GameOptions>();
         Runtime.Browser.Open(options?.MoreGamesAddress ?? GameOptions.DefaultMoreGamesAddress);
     }
-
-    private static bool Contains(ScreenSprite? sprite, Vector2 position) =>
-        sprite is { IsActiveAndEnabled: true } && sprite.HitTest(position.X, position.Y);
 
     private ScreenSprite? Place(string name, float width, float height)
     {

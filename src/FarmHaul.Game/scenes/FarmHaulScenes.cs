@@ -12,6 +12,8 @@ public static class FarmHaulScenes
         catalog.Register(SceneNames.Boot, BootScene.Build);
         catalog.Register(SceneNames.Loading, LoadingScene.Build);
         catalog.Register(SceneNames.Menu, MenuScene.Build, SceneNames.menu, SceneNames.MenuPage);
+        catalog.Register(SceneNames.settingsnew, SettingsPageScene.Build);
+        catalog.Register(SceneNames.SettingsPanel, SettingsPanelScene.Build);
         catalog.Register(SceneNames.WorldSelection, WorldSelectionScene.Build);
         // The third world is the stunt course; until its home scene exists it opens level selection too.
         catalog.Register(SceneNames.LevelSelectionPage, LevelSelectionScene.Build, SceneNames.levelselectionpage, SceneNames.world1, SceneNames.world3);
