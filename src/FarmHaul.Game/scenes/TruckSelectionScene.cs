@@ -1,10 +1,13 @@
 using System.Numerics;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Physics;
+using FarmHaul.Engine.Audio;
 using FarmHaul.Engine.Rendering;
+using FarmHaul.Engine.Vehicles;
 using FarmHaul.Engine.Screen;
 using FarmHaul.Game.level.data;
 using FarmHaul.Game.menus;
+using FarmHaul.Game.scenes.prefabs;
 using FarmHaul.Game.scenes.props;
 
 namespace FarmHaul.Game.scenes;
@@ -114,56 +117,40 @@ public static class TruckSelectionScene
             FarmProps.Create(scene, LevelPropKind.HayBale, new Vector3(10f + (i * 20f), 0f, 9f), 90f, 1f);
     }
 
-    private static readonly Color[] Paint =
-    [
-        Color.FromBytes(200, 40, 35),
-        Color.FromBytes(40, 130, 60),
-        Color.FromBytes(40, 90, 180),
-        Color.FromBytes(235, 170, 30),
-        Color.FromBytes(120, 120, 130),
-        Color.FromBytes(110, 60, 150),
-    ];
-
-    /// <summary>Vehicles 1 to 3 are tractors, 4 to 6 trucks with a cargo bed; each has its own paint.</summary>
+    /// <summary>
+    /// Vehicle n as the levels build it, shown still: its body, wheels, controller and engine are
+    /// switched off, and one box named "truck"n around it catches the taps. The model is centred on
+    /// the stand so it turns in place.
+    /// </summary>
     private static GameObject VehicleModel(Scene scene, int n)
     {
         var root = scene.Create("truck" + n);
-        var paint = Paint[n - 1];
-        var tyre = Color.FromBytes(35, 35, 35);
-        var glass = Color.FromBytes(170, 210, 230);
-        if (n <= 3)
+        var model = VehiclePrefab.Create(scene, n, Vector3.Zero, 0f);
+        model.Tag = "Untagged";
+        model.Transform.SetParent(root.Transform);
+        var parts = new List<Component>();
+        model.GetComponentsInChildren(parts);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var part in parts)
         {
-            root.AddComponent<BoxCollider>().Size = new Vector3(2.6f, 3.2f, 4.6f);
-            root.GetComponent<BoxCollider>()!.Center = new Vector3(0f, 1.6f, 0f);
-            FarmProps.Part(root, "bonnet", Mesh.Cube, paint, new Vector3(0f, 1.3f, 1.0f), new Vector3(1.3f, 1.0f, 2.4f));
-            FarmProps.Part(root, "cabin", Mesh.Cube, paint, new Vector3(0f, 2.2f, -1.0f), new Vector3(1.8f, 1.9f, 1.6f));
-            FarmProps.Part(root, "window", Mesh.Cube, glass, new Vector3(0f, 2.5f, -1.0f), new Vector3(1.85f, 0.9f, 1.4f));
-            FarmProps.Part(root, "roof", Mesh.Cube, FarmProps.Trim, new Vector3(0f, 3.2f, -1.0f), new Vector3(2.0f, 0.12f, 1.8f));
-            FarmProps.Part(root, "exhaust", Mesh.Cylinder, FarmProps.Metal, new Vector3(0.4f, 2.3f, 1.7f), new Vector3(0.14f, 1.4f, 0.14f));
-            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+            switch (part)
             {
-                FarmProps.Part(root, "rearWheel", Mesh.Cylinder, tyre, new Vector3(side * 1.15f, 0.85f, -1.1f), new Vector3(1.7f, 0.5f, 1.7f), new Vector3(0f, 0f, 90f));
-                FarmProps.Part(root, "frontWheel", Mesh.Cylinder, tyre, new Vector3(side * 0.85f, 0.5f, 1.6f), new Vector3(1.0f, 0.35f, 1.0f), new Vector3(0f, 0f, 90f));
+                case Rigidbody or Collider or WheelCollider or VehicleController or AudioSource:
+                    part.Enabled = false;
+                    break;
+                case MeshRenderer shown:
+                    var half = Vector3.Abs(shown.Transform.LossyScale) / 2f;
+                    min = Vector3.Min(min, shown.Transform.Position - half);
+                    max = Vector3.Max(max, shown.Transform.Position + half);
+                    break;
             }
         }
-        else
-        {
-            root.AddComponent<BoxCollider>().Size = new Vector3(2.6f, 3.0f, 6.4f);
-            root.GetComponent<BoxCollider>()!.Center = new Vector3(0f, 1.5f, 0f);
-            FarmProps.Part(root, "chassis", Mesh.Cube, FarmProps.Roof, new Vector3(0f, 0.8f, 0f), new Vector3(2.1f, 0.4f, 6.0f));
-            FarmProps.Part(root, "cabin", Mesh.Cube, paint, new Vector3(0f, 1.9f, 2.1f), new Vector3(2.2f, 1.9f, 1.8f));
-            FarmProps.Part(root, "window", Mesh.Cube, glass, new Vector3(0f, 2.3f, 2.5f), new Vector3(2.0f, 0.8f, 1.1f));
-            FarmProps.Part(root, "bed", Mesh.Cube, FarmProps.Wall, new Vector3(0f, 1.15f, -0.9f), new Vector3(2.3f, 0.3f, 4.0f));
-            FarmProps.Part(root, "sideLeft", Mesh.Cube, paint, new Vector3(-1.1f, 1.6f, -0.9f), new Vector3(0.1f, 0.7f, 4.0f));
-            FarmProps.Part(root, "sideRight", Mesh.Cube, paint, new Vector3(1.1f, 1.6f, -0.9f), new Vector3(0.1f, 0.7f, 4.0f));
-            FarmProps.Part(root, "tailgate", Mesh.Cube, paint, new Vector3(0f, 1.6f, -2.85f), new Vector3(2.3f, 0.7f, 0.1f));
-            FarmProps.Part(root, "crate", Mesh.Cube, FarmProps.Hay, new Vector3(0f, 1.75f, -0.9f), new Vector3(1.2f, 0.9f, 1.2f));
-            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
-            {
-                foreach (var z in (ReadOnlySpan<float>)[2.0f, -1.0f, -2.2f])
-                    FarmProps.Part(root, "wheel", Mesh.Cylinder, tyre, new Vector3(side * 1.05f, 0.55f, z), new Vector3(1.1f, 0.4f, 1.1f), new Vector3(0f, 0f, 90f));
-            }
-        }
+        var centre = (min + max) / 2f;
+        model.Transform.LocalPosition = new Vector3(-centre.X, 0f, -centre.Z);
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = max - min;
+        box.Center = new Vector3(0f, centre.Y, 0f);
         return root;
     }
 }
