@@ -78,7 +78,7 @@ public static class SelectionTextures
 
     public static readonly Texture WorldsButton = new("worlds-button", 200, 80)
     {
-        Shape = TextureShape.Button, Fill = Dusk, Accent = GameTextures.Cream, Caption = "WORLDS",
+        Shape = TextureShape.Button, Fill = Dusk, Accent = GameTextures.Cream,
     };
 
     public static readonly Texture CoinPanel = new("coin-panel", 260, 70)
@@ -91,19 +91,14 @@ public static class SelectionTextures
         Shape = TextureShape.Coin, Fill = Color.FromBytes(250, 200, 50), Accent = Color.FromBytes(180, 120, 20),
     };
 
-    public static readonly Texture LockBackdrop = new("lock-backdrop", 1280, 800)
+    public static readonly Texture LockBackdrop = new("lock-backdrop", 512, 210)
     {
-        Shape = TextureShape.Solid, Fill = Shade,
+        Shape = TextureShape.Panel, Fill = Shade, Accent = GameTextures.Cream,
     };
 
     public static readonly Texture BuyButton = new("buy-button", 260, 90)
     {
         Shape = TextureShape.Button, Fill = Leaf, Accent = GameTextures.Cream, Caption = "BUY",
-    };
-
-    public static readonly Texture PricePanel = new("price-panel", 300, 80)
-    {
-        Shape = TextureShape.Panel, Fill = GameTextures.Wood, Accent = GameTextures.Cream,
     };
 
     public static readonly Texture Toast = new("toast", 520, 90)

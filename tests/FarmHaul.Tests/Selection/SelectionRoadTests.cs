@@ -40,6 +40,10 @@ public sealed class SelectionRoadTests
         Assert.Equal("LEVEL1", Loading.levelName);
         Assert.Equal(1, GameplayManager.CurrenttracterSelected);
         Assert.Equal(1, selectlevel.currentLevel);
+        game.StepUntilScene("LEVEL1", 500);
+        game.Step(2);
+        Assert.NotNull(game.Scene.Find("Tracter1"));
+        Assert.Null(game.Scene.Find("Tracter2"));
         game.AssertNoErrors();
     }
 
@@ -71,6 +75,10 @@ public sealed class SelectionRoadTests
         game.StepUntilScene("Loading", 10);
         Assert.Equal("LEVEL2", Loading.levelName);
         Assert.Equal(3, GameplayManager.CurrenttracterSelected);
+        game.StepUntilScene("LEVEL2", 500);
+        game.Step(2);
+        Assert.NotNull(game.Scene.Find("Tracter3"));
+        Assert.Null(game.Scene.Find("Tracter1"));
         game.AssertNoErrors();
     }
 
