@@ -2,6 +2,7 @@ using FarmHaul.Engine.Core;
 using FarmHaul.Game.menus;
 using FarmHaul.Game.state;
 using FarmHaul.Game.ui;
+using FarmHaul.Game.world;
 
 namespace FarmHaul.Game;
 
@@ -27,5 +28,6 @@ public static class FarmHaulGame
         BikeSelectionHandler.ResetForNewRun();
         SelectCar.ResetForNewRun();
         mute.ResetForNewRun();
+        CameraTouchMovementControl.ResetForNewRun();
     }
 }
