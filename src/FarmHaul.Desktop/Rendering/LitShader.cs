@@ -60,7 +60,8 @@ internal sealed unsafe class LitShader : IDisposable
             if (dot(n, toEye) < 0.0) n = -n;
             float sun = max(dot(n, -sunDir), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 lit = base.rgb * (ambient + sunColor * sun);
+            // Weighted so a sunlit top face under the default light comes out near its own colour.
+            vec3 lit = base.rgb * (0.7 * ambient + 0.75 * sunColor * sun);
             float d = length(toEye) * fogDensity;
             float fog = clamp(1.0 - exp(-d * d), 0.0, 1.0);
             finalColor = vec4(mix(lit, fogColor, fog), base.a);

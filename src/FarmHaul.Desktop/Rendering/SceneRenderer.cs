@@ -15,13 +15,15 @@ namespace FarmHaul.Desktop.Rendering;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     /// <summary>The camera's projection maps depth to 0..1; OpenGL clips -1..1.</summary>
-    private static readonly Matrix4x4 DepthToGl = new(
+    internal static readonly Matrix4x4 DepthToGl = new(
         1f, 0f, 0f, 0f,
         0f, 1f, 0f, 0f,
         0f, 0f, 2f, 0f,
         0f, 0f, -1f, 1f);
 
     private static readonly SunLight DefaultSun = new();
+
+    private const float NearParticleDistance = 3f;
 
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _shader = new();
@@ -93,7 +95,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _meshes.FreeIdle(frame);
     }
 
-    private SunLight FindSun(Scene scene)
+    internal SunLight FindSun(Scene scene)
     {
         _suns.Clear();
         scene.FindAll(_suns);
@@ -105,7 +107,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return DefaultSun;
     }
 
-    private static Vector3 SunDirection(SunLight sun)
+    internal static Vector3 SunDirection(SunLight sun)
     {
         if (sun == DefaultSun)
             return new Vector3(-0.35f, -0.8f, 0.45f);
@@ -114,7 +116,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Sky from the top of the screen to the horizon line, fog colour below it.</summary>
-    private static void DrawSky(Camera camera, SunLight sun, int width, int height)
+    internal static void DrawSky(Camera camera, SunLight sun, int width, int height)
     {
         var top = RaylibConvert.ToRay(sun.SkyTop);
         var horizon = RaylibConvert.ToRay(sun.SkyHorizon);
@@ -186,11 +188,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var turn = velocity.LengthSquared() > 1e-6f ? FromTo(Vector3.UnitY, Vector3.Normalize(-velocity)) : Quaternion.Identity;
         var shape = Matrix4x4.CreateScale(effect.ParticleSize) * Matrix4x4.CreateFromQuaternion(turn);
         var centre = effect.Centre(camera);
+        var eye = camera.Transform.Position;
         var count = Math.Min(effect.Count, 20000);
         for (var i = 0; i < count; i++)
         {
             var m = shape;
             var p = effect.ParticlePosition(i, time, centre);
+            // A drop right at the lens would smear across the screen.
+            if (Vector3.DistanceSquared(p, eye) < NearParticleDistance * NearParticleDistance)
+                continue;
             m.M41 = p.X;
             m.M42 = p.Y;
             m.M43 = p.Z;
