@@ -25,6 +25,8 @@ public sealed class GameRuntime
     private readonly List<IGameTimeService> _services = [];
     private readonly List<ScreenSprite> _spriteScratch = [];
     private readonly List<Component> _pressed = [];
+    private SpriteOrder[] _sortKeys = new SpriteOrder[64];
+    private ScreenSprite[] _sortItems = new ScreenSprite[64];
     private double _physicsDebt;
 
     public GameRuntime(SceneCatalog catalog, IPreferenceStore prefs, Log? log = null, IBrowser? browser = null)
@@ -150,6 +152,7 @@ public sealed class GameRuntime
             }
         }
         PhysicsStepsThisFrame = steps;
+        scene.Physics?.SyncTransforms((float)(_physicsDebt / step));
     }
 
     public int PhysicsStepsThisFrame { get; private set; }
@@ -206,19 +209,22 @@ public sealed class GameRuntime
     {
         results.Clear();
         scene.FindAll(results);
-        // PERF: insertion sort is stable, allocation-free and fast on the nearly sorted lists we get.
-        for (var i = 1; i < results.Count; i++)
+        var n = results.Count;
+        if (_sortKeys.Length < n)
         {
-            var item = results[i];
-            var z = item.Z;
-            var j = i - 1;
-            while (j >= 0 && results[j].Z > z)
-            {
-                results[j + 1] = results[j];
-                j--;
-            }
-            results[j + 1] = item;
+            _sortKeys = new SpriteOrder[n * 2];
+            _sortItems = new ScreenSprite[n * 2];
         }
+        for (var i = 0; i < n; i++)
+        {
+            _sortKeys[i] = new SpriteOrder(results[i].Z, i);
+            _sortItems[i] = results[i];
+        }
+        // PERF: z is read once per sprite and the sort is allocation-free on the pooled arrays.
+        Array.Sort(_sortKeys, _sortItems, 0, n);
+        for (var i = 0; i < n; i++)
+            results[i] = _sortItems[i];
+        Array.Clear(_sortItems, 0, n);
     }
 
     internal void Call(Component c, Action<Component> hook)

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace FarmHaul.Engine.Rendering;
 
 /// <summary>
-/// Geometry to draw: one of the unit primitives, or generated triangles (front faces wind
-/// clockwise seen from outside, in the world's left-handed axes).
+/// Geometry to draw: one of the unit primitives, or generated triangles. A triangle (a, b, c) faces
+/// the side its normal (b - a) x (c - a) points to.
 /// </summary>
 public sealed class Mesh
 {

@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace FarmHaul.Game.level.data;
+
+/// <summary>One farm level as its data file describes it: the per-scene values, the road and the land.</summary>
+public sealed record LevelData
+{
+    /// <summary>The scene name, "LEVEL1" to "LEVEL10".</summary>
+    public required string Name { get; init; }
+
+    public required int Number { get; init; }
+
+    /// <summary>A short title for the level card and the docs.</summary>
+    public required string Title { get; init; }
+
+    public required float mTime { get; init; }
+
+    public required int totalGoods { get; init; }
+
+    public required int minGoods { get; init; }
+
+    public required int levelWinPoint { get; init; }
+
+    public required int cameraIndex { get; init; }
+
+    /// <summary>
+    /// The road's centre line (x, z; heights come from the land). The vehicle starts on the first point
+    /// facing the second; the destination is the last point.
+    /// </summary>
+    public required IReadOnlyList<Vector2> Route { get; init; }
+
+    /// <summary>The destination volume's width and length on the ground.</summary>
+    public required Vector2 DestinationSize { get; init; }
+
+    public required float RoadWidth { get; init; }
+
+    /// <summary>The land's extent in x and z, centred on the origin.</summary>
+    public required Vector2 TerrainSize { get; init; }
+
+    public required IReadOnlyList<LevelHill> Hills { get; init; }
+
+    public required IReadOnlyList<LevelFeature> Features { get; init; }
+
+    public required IReadOnlyList<LevelProp> Props { get; init; }
+
+    public bool Rain { get; init; }
+}

@@ -1,0 +1,12 @@
+namespace FarmHaul.Game.level.data;
+
+public enum LevelPropKind
+{
+    Tree,
+    Barn,
+    Fence,
+    HayBale,
+    Silo,
+    Rock,
+    House,
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using FarmHaul.Engine.Core;
+using FarmHaul.Engine.Rendering;
+using FarmHaul.Game.level.data;
+using FarmHaul.Game.scenes.props;
+using FarmHaul.Game.world;
+
+namespace FarmHaul.Game.scenes;
+
+/// <summary>
+/// Builds a farm level's world from its data: the land, the road, bumps, ramps, bridges and water,
+/// the scenery, the sun, the destination and the start.
+/// </summary>
+public static class LevelWorldBuilder
+{
+    /// <summary>Route corners are rounded this many times so bends drive smoothly.</summary>
+    public const int RouteSmoothing = 3;
+
+    public const string GroundName = "GroundCollider";
+    public const string DeadZoneName = "DeadCollider";
+    public const string DestinationName = "Destination";
+
+    private static readonly Color Water = new(0.25f, 0.5f, 0.8f, 0.85f);
+    private static readonly Color Planks = Color.FromBytes(150, 110, 70);
+    private static readonly Color Asphalt = Color.FromBytes(170, 150, 110);
+
+    public static LevelWorld Build(Scene scene, LevelData level)
+    {
+        var route = new RoutePath(level.Route, RouteSmoothing);
+        var land = new LandShape(level, route);
+
+        AddSun(scene, level);
+        var ground = scene.Create(GroundName);
+        ground.AddComponent<MeshRenderer>().Mesh = TerrainMeshBuilder.Build(land, level.TerrainSize, 4f);
+
+        var bridges = new List<(float, float)>();
+        foreach (var f in level.Features)
+        {
+            if (f.Kind == LevelFeatureKind.Bridge)
+                bridges.Add((f.At - (f.Length / 2f), f.At + (f.Length / 2f)));
+        }
+        var road = scene.Create("Road");
+        road.AddComponent<MeshRenderer>().Mesh = RoadMeshBuilder.Build(land, level.RoadWidth, bridges);
+
+        foreach (var f in level.Features)
+            AddFeature(scene, land, f);
+        foreach (var p in level.Props)
+            FarmProps.Create(scene, p.Kind, new Vector3(p.Position.X, land.HeightAt(p.Position) - 0.05f, p.Position.Y), p.Heading, p.Scale);
+
+        var end = route.PointAt(route.Length);
+        var destination = scene.Create(DestinationName);
+        destination.Transform.LocalPosition = new Vector3(end.X, land.HeightAt(end), end.Y);
+        destination.Transform.LocalEulerAngles = new Vector3(0f, route.HeadingAt(route.Length), 0f);
+        AddDestinationMarker(destination, level.DestinationSize);
+
+        return new LevelWorld(level, route, land, destination, [], [], null);
+    }
+
+    /// <summary>The start: on the road's first point, facing along it.</summary>
+    public static (Vector3 Position, float Heading) StartPose(LevelWorld world)
+    {
+        var p = world.Route.PointAt(0f);
+        return (new Vector3(p.X, world.Land.HeightAt(p), p.Y), world.Route.HeadingAt(0f));
+    }
+
+    private static void AddSun(Scene scene, LevelData level)
+    {
+        var sun = scene.Create("Sun");
+        sun.Transform.LocalEulerAngles = new Vector3(50f, -35f, 0f);
+        var light = sun.AddComponent<SunLight>();
+        if (level.Rain)
+        {
+            light.Color = new Color(0.75f, 0.78f, 0.85f);
+            light.SkyTop = new Color(0.42f, 0.47f, 0.55f);
+            light.SkyHorizon = new Color(0.65f, 0.68f, 0.72f);
+            light.FogColor = new Color(0.62f, 0.65f, 0.7f);
+            light.FogDensity = 0.009f;
+        }
+    }
+
+    private static void AddFeature(Scene scene, LandShape land, LevelFeature f)
+    {
+        var route = land.Route;
+        var p = f.Kind == LevelFeatureKind.Water ? f.Position : route.PointAt(f.At);
+        var heading = f.Kind == LevelFeatureKind.Water ? 0f : route.HeadingAt(f.At);
+        switch (f.Kind)
+        {
+            case LevelFeatureKind.Bump:
+            case LevelFeatureKind.Ramp:
+            {
+                var go = scene.Create(GroundName);
+                go.Transform.LocalPosition = new Vector3(p.X, land.HeightAt(p), p.Y);
+                go.Transform.LocalEulerAngles = new Vector3(0f, heading, 0f);
+                go.AddComponent<MeshRenderer>().Mesh = f.Kind == LevelFeatureKind.Bump
+                    ? ProfileMeshBuilder.Bump(f.Width, f.Length, f.Height, Asphalt)
+                    : ProfileMeshBuilder.Ramp(f.Width, f.Length, f.Height, Asphalt);
+                break;
+            }
+            case LevelFeatureKind.Bridge:
+            {
+                var deckHeight = land.RoadHeightAt(f.At);
+                var deck = scene.Create(GroundName);
+                deck.Transform.LocalPosition = new Vector3(p.X, deckHeight - 0.2f, p.Y);
+                deck.Transform.LocalEulerAngles = new Vector3(0f, heading, 0f);
+                FarmProps.Part(deck, "deck", Mesh.Cube, Planks, Vector3.Zero, new Vector3(f.Width, 0.4f, f.Length + 2f));
+                for (var side = -1; side <= 1; side += 2)
+                {
+                    FarmProps.Part(deck, "rail", Mesh.Cube, FarmProps.Trim, new Vector3(side * ((f.Width / 2f) + 0.15f), 0.7f, 0f), new Vector3(0.2f, 0.2f, f.Length + 2f));
+                    for (var k = -2; k <= 2; k++)
+                        FarmProps.Part(deck, "post", Mesh.Cube, FarmProps.Trim, new Vector3(side * ((f.Width / 2f) + 0.15f), 0.4f, k * (f.Length / 4.4f)), new Vector3(0.2f, 0.8f, 0.2f));
+                }
+                AddWater(scene, new Vector3(p.X, deckHeight - LandShape.ChannelDepth + 0.9f, p.Y), heading, new Vector2(80f, f.Length - 4f));
+                break;
+            }
+            case LevelFeatureKind.Water:
+                AddWater(scene, new Vector3(p.X, land.HeightAt(p) + 0.9f, p.Y), 0f, new Vector2(f.Width * 0.9f, f.Length * 0.9f));
+                break;
+        }
+    }
+
+    private static void AddWater(Scene scene, Vector3 surface, float heading, Vector2 size)
+    {
+        var water = scene.Create(DeadZoneName);
+        water.Transform.LocalPosition = surface;
+        water.Transform.LocalEulerAngles = new Vector3(0f, heading, 0f);
+        FarmProps.Part(water, "surface", Mesh.Plane, Water, Vector3.Zero, new Vector3(size.X, 1f, size.Y));
+    }
+
+    private static void AddDestinationMarker(GameObject destination, Vector2 size)
+    {
+        var flag = Color.FromBytes(250, 200, 40);
+        FarmProps.Part(destination, "pad", Mesh.Cube, new Color(1f, 0.85f, 0.2f, 0.55f), new Vector3(0f, 0.05f, 0f), new Vector3(size.X, 0.1f, size.Y));
+        for (var side = -1; side <= 1; side += 2)
+        {
+            FarmProps.Part(destination, "pole", Mesh.Cylinder, FarmProps.Trim, new Vector3(side * size.X / 2f, 2.5f, 0f), new Vector3(0.3f, 5f, 0.3f));
+            FarmProps.Part(destination, "flag", Mesh.Cube, flag, new Vector3(side * ((size.X / 2f) - 0.9f), 4.4f, 0f), new Vector3(1.6f, 1f, 0.08f));
+        }
+        FarmProps.Part(destination, "banner", Mesh.Cube, FarmProps.BarnRed, new Vector3(0f, 5f, 0f), new Vector3(size.X, 0.8f, 0.15f));
+    }
+}
