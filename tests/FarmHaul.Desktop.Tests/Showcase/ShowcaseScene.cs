@@ -1,4 +1,5 @@
 using System.Numerics;
+using FarmHaul.Engine.Audio;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Rendering;
 using FarmHaul.Engine.Screen;
@@ -78,8 +79,18 @@ public static class ShowcaseScene
         panel.AddComponent<ScrollingTexture>();
         if (rain)
             scene.Create("Rain").AddComponent<ParticleEffect>();
+        var engine = Root(scene, "Tractor").AddComponent<AudioSource>();
+        engine.Clip = new AudioClip("EngineLoop", 1f);
+        engine.Loop = true;
+        engine.Pitch = 1.2f;
+        engine.PlayOnStart = true;
+        var click = scene.Create("ButtonclickSound");
+        click.AddComponent<AudioSource>().Clip = new AudioClip("ButtonClick", 0.05f);
+        click.AddComponent<Clicker>();
         Hud(scene);
     }
+
+    private static GameObject Root(Scene scene, string name) => scene.Find(name) ?? scene.Create(name);
 
     private static GameObject Prim(Scene scene, string name, Mesh mesh, Vector3 position, Vector3 scale, Vector3 euler, Color color, Transform? parent = null)
     {
