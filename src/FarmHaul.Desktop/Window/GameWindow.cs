@@ -46,9 +46,19 @@ internal sealed class GameWindow : IDisposable
             _input = new RaylibInputSource();
             runtime.InputSource = setup.WrapInput is { } wrap ? wrap(_input) : _input;
         }
-        if (setup.Fullscreen)
-            ToggleFullscreen(remember: false);
         FollowWindowSize(force: true);
+        if (setup.Fullscreen)
+        {
+            ToggleFullscreen(remember: false);
+            // The new size reaches the window a few events later; the first scene must start at it.
+            var monitor = Raylib.GetCurrentMonitor();
+            var (w, h) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            if (w > 0 && h > 0)
+            {
+                runtime.Resize(w, h);
+                _screenVersion = runtime.Screen.Version;
+            }
+        }
     }
 
     public FrameRenderer Renderer => _renderer;

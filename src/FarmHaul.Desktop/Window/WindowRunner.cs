@@ -1,3 +1,5 @@
+using FarmHaul.Engine.Storage;
+
 namespace FarmHaul.Desktop.Window;
 
 /// <summary>Runs a game session in a desktop window until the window closes or the run ends.</summary>
@@ -20,8 +22,11 @@ public static class WindowRunner
             WrapInput = session.WrapInput,
             Remember = (width, height, fullscreen) =>
             {
-                settings.WindowWidth = width;
-                settings.WindowHeight = height;
+                if (width is > 0 and <= GameSettings.MaxWindowSize && height is > 0 and <= GameSettings.MaxWindowSize)
+                {
+                    settings.WindowWidth = width;
+                    settings.WindowHeight = height;
+                }
                 settings.Fullscreen = fullscreen;
                 settings.Save();
             },
@@ -38,5 +43,5 @@ public static class WindowRunner
         return session.Finish();
     }
 
-    private static int Positive(int remembered, int fallback) => remembered is > 0 and <= 16384 ? remembered : fallback;
+    private static int Positive(int remembered, int fallback) => remembered is > 0 and <= GameSettings.MaxWindowSize ? remembered : fallback;
 }

@@ -59,6 +59,7 @@ runtime.Start(ShowcaseScene.Name);
 
 const int warmUp = 60;
 var times = new List<double>(frames);
+long allocated = 0;
 double? firstFrameMs = null;
 var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
 var wall = new Stopwatch();
@@ -78,9 +79,13 @@ if (direct)
     using var renderer = new DirectRenderer(runtime.Scene!, fonts, width, height);
     for (var f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
     {
+        var before = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         renderer.Draw(width, height);
-        Record(Stopwatch.GetTimestamp() - start, f);
+        var ticks = Stopwatch.GetTimestamp() - start;
+        if (f >= warmUp)
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        Record(ticks, f);
     }
     Raylib.CloseWindow();
 }
@@ -95,9 +100,13 @@ else
     var frame = 0;
     window.Run(() => runtime.Time.FrameCount >= frames, dt =>
     {
+        var before = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         runtime.RunFrame(dt);
-        Record(Stopwatch.GetTimestamp() - start, frame++);
+        var ticks = Stopwatch.GetTimestamp() - start;
+        if (frame >= warmUp)
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        Record(ticks, frame++);
     }, frames, screenshot);
 }
 
@@ -117,6 +126,7 @@ if (timing is not null)
         ["firstFrameMs"] = firstFrameMs ?? 0,
         ["peakWorkingSetMB"] = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0),
         ["objects"] = runtime.Scene!.Objects.Count,
+        ["allocatedBytesPerFrame"] = measured.Length > 0 ? allocated / (double)measured.Length : 0,
     };
     File.WriteAllText(timing, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
 }

@@ -56,6 +56,22 @@ public sealed class ResizeTests
         Assert.Equal(30, json.RootElement.GetProperty("frames").GetInt32());
     }
 
+    [WindowFact]
+    public void Full_screen_takes_the_whole_screen_and_the_scene_starts_at_that_size()
+    {
+        using var temp = new TempFolder();
+        var shot = temp.File("full.png");
+        var result = WindowProcess.Run(WindowProcess.FarmhaulDll,
+            ["--scene", "Loading", "--fullscreen", "--size", "640x400", "--frames", "20", "--screenshot", shot, "--data-dir", temp.File("data")]);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        Assert.Contains("window: full screen", result.Output, StringComparison.Ordinal);
+        var image = PngImage.Load(shot);
+        Assert.Equal((1280, 800), (image.Width, image.Height));
+        // The background was stretched at scene start to the full screen: no bare backdrop at the far corner.
+        Assert.False(image[1270, 10] is { R: 28, G: 34, B: 30 }, "the scene started at the windowed size");
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_so_in_one_line_and_exits()
     {
