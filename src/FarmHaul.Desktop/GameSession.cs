@@ -2,8 +2,10 @@ using System.Diagnostics;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Diagnostics;
 using FarmHaul.Engine.Input;
+using FarmHaul.Engine.Physics;
 using FarmHaul.Engine.Platform;
 using FarmHaul.Engine.Storage;
+using FarmHaul.Engine.Vehicles;
 using FarmHaul.Game;
 using FarmHaul.Game.menus;
 using FarmHaul.Game.scenes;
@@ -101,6 +103,8 @@ public sealed class GameSession : IDisposable
         IBrowser browser = options.Headless ? new RecordingBrowser() : new SystemBrowser(log);
         var runtime = new GameRuntime(catalog, prefs, log, browser);
         runtime.Resize(options.Width, options.Height);
+        runtime.PhysicsFactory = PhysicsWorld.Create;
+        runtime.Services.Set(new DrivingOptions { Autodrive = options.AutoDrive });
         FarmHaulGame.Install(runtime, new GameOptions { MoreGamesAddress = settings.MoreGamesAddress });
 
         var session = new GameSession(options, log, dataFolder, configFolder, settings, runtime);
