@@ -2,8 +2,10 @@ using System.Diagnostics;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Diagnostics;
 using FarmHaul.Engine.Input;
+using FarmHaul.Engine.Physics;
 using FarmHaul.Engine.Platform;
 using FarmHaul.Engine.Storage;
+using FarmHaul.Engine.Vehicles;
 using FarmHaul.Game;
 using FarmHaul.Game.menus;
 using FarmHaul.Game.scenes;
@@ -59,32 +61,6 @@ public sealed class GameSession : IDisposable
         Directory.CreateDirectory(dataFolder);
         Directory.CreateDirectory(configFolder);
 
-        var catalog = FarmHaulScenes.CreateCatalog();
-        var first = options.Scene ?? FarmHaulGame.FirstScene;
-        if (catalog.Resolve(first) is null)
-            throw new SessionException($"unknown scene '{first}'; the scenes are: {string.Join(", ", catalog.Names)}");
-
-        IReadOnlyList<InputEvent>? script = null;
-        if (options.InputFile is { } inputFile)
-        {
-            string text;
-            try
-            {
-                text = File.ReadAllText(inputFile);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                throw new SessionException($"input script {inputFile}: {e.Message}");
-            }
-            try
-            {
-                script = InputScript.Parse(text);
-            }
-            catch (InputScriptException e)
-            {
-                throw new SessionException(e.Message);
-            }
-        }
 
         var log = new Log();
         var writers = new List<TextWriter>();
@@ -96,11 +72,41 @@ public sealed class GameSession : IDisposable
         foreach (var writer in writers)
             log.AddSink(writer);
 
+        var catalog = FarmHaulScenes.CreateCatalog(log);
+        var first = options.Scene ?? FarmHaulGame.FirstScene;
+        if (catalog.Resolve(first) is null)
+            throw Fail(writers, $"unknown scene '{first}'; the scenes are: {string.Join(", ", catalog.Names)}");
+
+        IReadOnlyList<InputEvent>? script = null;
+        if (options.InputFile is { } inputFile)
+        {
+            string text;
+            try
+            {
+                text = File.ReadAllText(inputFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw Fail(writers, $"input script {inputFile}: {e.Message}");
+            }
+            try
+            {
+                script = InputScript.Parse(text);
+            }
+            catch (InputScriptException e)
+            {
+                throw Fail(writers, e.Message);
+            }
+        }
+
+
         var settings = GameSettings.Load(configFolder, log);
         var prefs = new PreferenceStore(dataFolder, log);
         IBrowser browser = options.Headless ? new RecordingBrowser() : new SystemBrowser(log);
         var runtime = new GameRuntime(catalog, prefs, log, browser);
         runtime.Resize(options.Width, options.Height);
+        runtime.PhysicsFactory = PhysicsWorld.Create;
+        runtime.Services.Set(new DrivingOptions { Autodrive = options.AutoDrive });
         FarmHaulGame.Install(runtime, new GameOptions { MoreGamesAddress = settings.MoreGamesAddress });
 
         var session = new GameSession(options, log, dataFolder, configFolder, settings, runtime);
@@ -109,6 +115,13 @@ public sealed class GameSession : IDisposable
             runtime.InputSource = session.WrapInput(new ScriptedInputSource(script, runtime.Resize));
         runtime.Start(first);
         return session;
+    }
+
+    private static SessionException Fail(List<TextWriter> writers, string message)
+    {
+        foreach (var writer in writers)
+            writer.Dispose();
+        return new SessionException(message);
     }
 
     private static StreamWriter OpenLogFile(string path)

@@ -24,6 +24,7 @@ public static class FarmHaulGame
         GameConfigs.ResetForNewRun();
         Loading.ResetForNewRun();
         donotdestroy.ResetForNewRun();
+        mute.ResetForNewRun();
         CameraTouchMovementControl.ResetForNewRun();
     }
 }

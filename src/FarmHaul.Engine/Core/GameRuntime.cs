@@ -152,6 +152,7 @@ public sealed class GameRuntime
             }
         }
         PhysicsStepsThisFrame = steps;
+        scene.Physics?.SyncTransforms((float)(_physicsDebt / step));
     }
 
     public int PhysicsStepsThisFrame { get; private set; }

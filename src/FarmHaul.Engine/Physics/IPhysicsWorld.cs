@@ -8,6 +8,12 @@ public interface IPhysicsWorld : IDisposable
     /// <summary>Advances the world by one fixed step and raises the contact hooks that began.</summary>
     void Step(float dt);
 
+    /// <summary>
+    /// After the frame's steps: writes the bodies' poses moved on by <paramref name="stepFraction"/>
+    /// of a step (the time that has passed since the last step), so motion looks smooth at any frame rate.
+    /// </summary>
+    void SyncTransforms(float stepFraction);
+
     /// <summary>The nearest enabled, non-trigger collider along the ray within the distance.</summary>
     bool Raycast(Ray ray, float maxDistance, out RaycastHit hit);
 

@@ -12,4 +12,5 @@ public static class SceneNames
     public const string levelselectionpage = "levelselectionpage";
     public const string settingsnew = "settingsnew";
     public const string TruckSelection = "TruckSelection";
+    public const string SettingsPanel = "SettingsPanel";
 }

@@ -3,7 +3,7 @@ using FarmHaul.Engine.Core;
 using FarmHaul.Game.world;
 using FarmHaul.Tests.Host;
 
-namespace FarmHaul.Tests.Camera;
+namespace FarmHaul.Tests.Cameras;
 
 /// <summary>The three follow cameras a scene may use instead of the touch rig.</summary>
 public sealed class FollowCameraTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using FarmHaul.Engine.Input;
 using FarmHaul.Tests.Host;
 
-namespace FarmHaul.Tests.Camera;
+namespace FarmHaul.Tests.Cameras;
 
 /// <summary>Dragging one finger across the middle of the screen turns the view; a flick coasts and slows down.</summary>
 [Collection(GameCollection.Name)]

@@ -5,7 +5,7 @@ using FarmHaul.Game.state;
 using FarmHaul.Game.world;
 using FarmHaul.Tests.Host;
 
-namespace FarmHaul.Tests.Camera;
+namespace FarmHaul.Tests.Cameras;
 
 /// <summary>When the rig moves at all, how it glides, and where it puts its camera.</summary>
 [Collection(GameCollection.Name)]

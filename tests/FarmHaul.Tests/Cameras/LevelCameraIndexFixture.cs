@@ -1,7 +1,7 @@
 using FarmHaul.Engine.Core;
 using FarmHaul.Game.world;
 
-namespace FarmHaul.Tests.Camera;
+namespace FarmHaul.Tests.Cameras;
 
 /// <summary>The level controller's camera mode, as a level scene holds it, for scenes that test the cameras alone.</summary>
 public sealed class LevelCameraIndexFixture : Component, ILevelCameraIndex

@@ -5,7 +5,7 @@ using FarmHaul.Game.state;
 using FarmHaul.Game.world;
 using FarmHaul.Tests.Host;
 
-namespace FarmHaul.Tests.Camera;
+namespace FarmHaul.Tests.Cameras;
 
 /// <summary>
 /// A level scene cut down to the camera: the player's vehicle with the built rig, and the level

@@ -1,0 +1,236 @@
+using System.Numerics;
+using FarmHaul.Engine.Audio;
+using FarmHaul.Engine.Core;
+using FarmHaul.Engine.Input;
+using FarmHaul.Engine.Physics;
+
+namespace FarmHaul.Engine.Vehicles;
+
+/// <summary>
+/// Drives the vehicle it sits on (with a <see cref="Rigidbody"/>) through its wheel colliders:
+/// engine and automatic gearbox, brakes and reverse, speed-sensitive steering and a handbrake. While
+/// the object is tagged "Player" it takes the player's input, or the autopilot's when that is on; F
+/// puts a flipped vehicle back on its wheels where it stands.
+/// </summary>
+public sealed class VehicleController : Component
+{
+    public const string PlayerTag = "Player";
+
+    private Rigidbody? _body;
+    private Drivetrain? _drivetrain;
+    private AudioSource? _engineSound;
+    private float _steer;
+    private float _wheelBase = 2.5f;
+
+    public VehicleTuning Tuning { get; set; } = new();
+
+    /// <summary>Front wheels: they steer.</summary>
+    public List<WheelCollider> SteeredWheels { get; } = [];
+
+    /// <summary>The wheels the engine turns.</summary>
+    public List<WheelCollider> DrivenWheels { get; } = [];
+
+    /// <summary>The wheels the handbrake locks.</summary>
+    public List<WheelCollider> HandbrakeWheels { get; } = [];
+
+    /// <summary>Every wheel that brakes (all of the vehicle's, trailer wheels included).</summary>
+    public List<WheelCollider> Wheels { get; } = [];
+
+    /// <summary>Switch the autopilot on at scene start (the sandbox; <see cref="DrivingOptions.Autodrive"/> also does).</summary>
+    public bool AutopilotOnStart { get; set; }
+
+    /// <summary>The route the autopilot follows; by default the scene's <see cref="DrivingRoute"/>.</summary>
+    public IReadOnlyList<Vector3>? Route { get; set; }
+
+    public VehicleAutopilot? Autopilot { get; private set; }
+
+    public bool AutopilotEngaged => Autopilot is not null;
+
+    /// <summary>The input of the last step, whoever gave it.</summary>
+    public DrivingInput LastInput { get; private set; }
+
+    public int Gear => _drivetrain?.Gear ?? 0;
+
+    public float EngineRpm => _drivetrain?.EngineRpm ?? Tuning.IdleRpm;
+
+    /// <summary>Forward speed in m/s (negative when reversing).</summary>
+    public float Speed => _body?.ForwardSpeed ?? 0f;
+
+    public bool IsPlayer => GameObject.Tag == PlayerTag;
+
+    protected override void OnSceneStart()
+    {
+        _body = GameObject.GetComponent<Rigidbody>();
+        _drivetrain = new Drivetrain(Tuning, _body?.Mass ?? 1000f);
+        _engineSound = GameObject.GetComponent<AudioSource>();
+        if (_engineSound is { IsPlaying: false })
+            _engineSound.Play();
+        if (Wheels.Count == 0)
+            GameObject.GetComponentsInChildren(Wheels);
+        _wheelBase = MeasureWheelBase();
+        var forced = Runtime.Services.Get<DrivingOptions>()?.Autodrive ?? false;
+        if (AutopilotOnStart || (forced && IsPlayer))
+            EngageAutopilot();
+    }
+
+    /// <summary>Hands the wheel to the autopilot on the route; without a route it does nothing.</summary>
+    public bool EngageAutopilot()
+    {
+        var route = Route ?? GameObject.Scene?.FindFirst<DrivingRoute>()?.Points;
+        if (route is null || route.Count < 2)
+        {
+            Runtime.Log.Warning("vehicle: no route for the autopilot");
+            return false;
+        }
+        var cruise = MathF.Min(Tuning.TopSpeed * 0.7f, 7f);
+        Autopilot = new VehicleAutopilot(route, cruise);
+        return true;
+    }
+
+    public void DisengageAutopilot() => Autopilot = null;
+
+    protected override void OnPhysicsStep()
+    {
+        if (_body is null || _drivetrain is null)
+            return;
+        var input = DrivingInput.None;
+        if (Autopilot is not null)
+        {
+            var t = Transform;
+            input = Autopilot.Drive(t.Position, t.Forward, _body.ForwardSpeed, _wheelBase, Tuning.MaxSteerAngle);
+        }
+        else if (IsPlayer)
+        {
+            input = DrivingControls.Read(Runtime.Input, Runtime.Screen.Width);
+        }
+        Apply(input, Runtime.Time.FixedDeltaTime);
+    }
+
+    protected override void OnFrame()
+    {
+        if (IsPlayer && Runtime.Input.KeyDown(Key.F))
+            PutBackOnWheels();
+        if (_engineSound is not null)
+            _engineSound.Pitch = 0.6f + (1.2f * EngineRpm / MathF.Max(1f, Tuning.MaxRpm));
+    }
+
+    /// <summary>Sets the vehicle upright where it stands, facing the way it faced, at rest.</summary>
+    public void PutBackOnWheels()
+    {
+        var t = Transform;
+        var forward = t.Forward;
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        var heading = flat.LengthSquared() > 1e-6f ? MathF.Atan2(flat.X, flat.Z) : 0f;
+        t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading);
+        t.Position += new Vector3(0f, 1f, 0f);
+        if (_body is not null)
+        {
+            _body.Velocity = Vector3.Zero;
+            _body.AngularVelocity = Vector3.Zero;
+        }
+        foreach (var wheel in Wheels)
+            wheel.StopSpin();
+    }
+
+    /// <summary>Turns one step's input into torques and steering on the wheels.</summary>
+    public void Apply(DrivingInput input, float dt)
+    {
+        if (_body is null || _drivetrain is null)
+            return;
+        LastInput = input;
+        var speed = _body.ForwardSpeed;
+        var mass = _body.Mass;
+        var radius = Tuning.DriveWheelRadius;
+        var wheelCount = Math.Max(1, Wheels.Count);
+        var fullBrake = Tuning.BrakeDeceleration * mass * radius / wheelCount;
+
+        var drive = 0f;
+        var brake = 0f;
+        var reverse = false;
+        var throttle = input.Throttle;
+        if (throttle > 0.05f)
+        {
+            if (speed < -0.5f)
+                brake = fullBrake * throttle;
+            else
+                drive = throttle;
+        }
+        else if (throttle < -0.05f)
+        {
+            if (speed > 0.5f)
+            {
+                brake = fullBrake * -throttle;
+            }
+            else
+            {
+                reverse = true;
+                drive = -throttle;
+            }
+        }
+        else
+        {
+            // Released: engine braking, and held still once stopped so it does not creep.
+            brake = MathF.Abs(speed) < 0.3f ? fullBrake * 0.5f : Tuning.CoastDeceleration * mass * radius / wheelCount;
+        }
+
+        var wheelRpm = DrivenRpm();
+        var torque = _drivetrain.Update(wheelRpm, drive, reverse);
+        var limit = reverse ? Tuning.ReverseSpeed : Tuning.TopSpeed;
+        // The governor eases off over the last 0.4 m/s before the limit.
+        torque *= Math.Clamp((limit + 0.1f - MathF.Abs(speed)) / 0.4f, 0f, 1f);
+        var perWheel = DrivenWheels.Count > 0 ? torque / DrivenWheels.Count : 0f;
+        foreach (var wheel in DrivenWheels)
+            wheel.MotorTorque = perWheel;
+        foreach (var wheel in Wheels)
+            wheel.BrakeTorque = brake;
+        if (input.Handbrake)
+        {
+            foreach (var wheel in HandbrakeWheels)
+                wheel.BrakeTorque = fullBrake * 3f;
+        }
+
+        var targetSteer = Math.Clamp(input.Steer, -1f, 1f);
+        var rate = Tuning.SteerRate * dt;
+        _steer += Math.Clamp(targetSteer - _steer, -rate, rate);
+        var lockAngle = Tuning.MaxSteerAngle / (1f + (MathF.Abs(speed) / MathF.Max(0.1f, Tuning.SteerFadeSpeed)));
+        foreach (var wheel in SteeredWheels)
+            wheel.SteerAngle = _steer * lockAngle;
+    }
+
+    private float DrivenRpm()
+    {
+        if (DrivenWheels.Count == 0)
+            return 0f;
+        var sum = 0f;
+        foreach (var wheel in DrivenWheels)
+            sum += wheel.Rpm;
+        return sum / DrivenWheels.Count;
+    }
+
+    private static Rigidbody? BodyOf(WheelCollider wheel)
+    {
+        for (var t = wheel.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Rigidbody>() is { } rb)
+                return rb;
+        }
+        return null;
+    }
+
+    private float MeasureWheelBase()
+    {
+        if (SteeredWheels.Count == 0 || DrivenWheels.Count == 0)
+            return 2.5f;
+        var front = 0f;
+        foreach (var w in SteeredWheels)
+            front += Transform.InverseTransformPoint(w.Transform.Position).Z;
+        var rear = float.MaxValue;
+        foreach (var w in Wheels)
+        {
+            if (!SteeredWheels.Contains(w) && BodyOf(w) == _body)
+                rear = MathF.Min(rear, Transform.InverseTransformPoint(w.Transform.Position).Z);
+        }
+        var wheelBase = (front / SteeredWheels.Count) - rear;
+        return rear == float.MaxValue || wheelBase < 0.5f ? 2.5f : wheelBase;
+    }
+}
