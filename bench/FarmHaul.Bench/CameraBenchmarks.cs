@@ -34,7 +34,7 @@ public class CameraBenchmarks
         var follow = new[] { scene.Create("camer"), scene.Create("CamRotate"), scene.Create("SmooothCameraold") };
         if (!withCameras)
             return;
-        CameraRigBuilder.Build(scene, vehicle);
+        CameraRigBuilder.Build(scene);
         follow[0].AddComponent<camer>().player = vehicle;
         follow[1].AddComponent<CamRotate>().target = vehicle;
         follow[2].AddComponent<SmooothCameraold>();

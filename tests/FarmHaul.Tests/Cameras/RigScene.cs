@@ -25,7 +25,7 @@ public sealed class RigScene : IDisposable
             var vehicle = scene.Create("Tractor");
             vehicle.Tag = "Player";
             vehicle.Transform.LocalEulerAngles = new Vector3(0f, Heading, 0f);
-            CameraRigBuilder.Build(scene, vehicle);
+            CameraRigBuilder.Build(scene);
             if (withLevelController)
                 scene.Create("GameHandler").AddComponent<LevelCameraIndexFixture>().Index = cameraIndex;
         });
@@ -48,8 +48,8 @@ public sealed class RigScene : IDisposable
 
     public float Pitch => Rig.Transform.EulerAngles.X;
 
-    /// <summary>Sets the rig's world pitch and heading before the first frame.</summary>
-    public void Pose(float pitch, float yaw = Heading) => Rig.Transform.EulerAngles = new Vector3(pitch, yaw, 0f);
+    /// <summary>Sets the rig's pitch before the first frame; its mount then carries the vehicle's heading.</summary>
+    public void Pose(float pitch) => Rig.Transform.LocalEulerAngles = new Vector3(pitch, 0f, 0f);
 
     public void Step(int frames = 1) => Harness.Step(frames);
 

@@ -60,7 +60,7 @@ public sealed class TouchRigTests
         GlobalVariables.mGameState = state;
         rig.Pose(40f);
         rig.Rig.Transform.LocalPosition = new Vector3(0f, 0f, 6f);
-        var yaw = rig.Yaw;
+        var yaw = RigScene.Heading; // the mount carries the heading from the first frame
 
         rig.Down(640f, 400f);
         rig.Drag(30f, 0f);
