@@ -58,6 +58,9 @@ public sealed class VehicleController : Component
 
     public bool IsPlayer => GameObject.Tag == PlayerTag;
 
+    /// <summary>In reverse gear the player's pedals swap: the accelerator backs up, the brake pedal pulls forward.</summary>
+    public bool ReverseGear { get; set; }
+
     protected override void OnSceneStart()
     {
         _body = GameObject.GetComponent<Rigidbody>();
@@ -102,6 +105,8 @@ public sealed class VehicleController : Component
         else if (IsPlayer)
         {
             input = DrivingControls.Read(Runtime.Input, Runtime.Screen.Width);
+            if (ReverseGear)
+                input = input with { Throttle = -input.Throttle };
         }
         Apply(input, Runtime.Time.FixedDeltaTime);
     }
