@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using FarmHaul.Engine.Core;
+using FarmHaul.Game.level;
 using FarmHaul.Game.scenes;
 using FarmHaul.Game.world;
 
@@ -30,7 +31,7 @@ public class CameraBenchmarks
         var vehicle = scene.Create("Tractor");
         vehicle.Tag = "Player";
         vehicle.AddComponent<VehicleCircler>();
-        scene.Create("GameHandler").AddComponent<BenchLevelController>();
+        scene.Create("GameHandler").AddComponent<GameHandler>();
         var follow = new[] { scene.Create("camer"), scene.Create("CamRotate"), scene.Create("SmooothCameraold") };
         if (!withCameras)
             return;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmHaul.Engine.Core;
+using FarmHaul.Game.level;
 using FarmHaul.Game.scenes;
 using FarmHaul.Game.state;
 using FarmHaul.Game.world;
@@ -30,7 +31,7 @@ public sealed class PlayerCameraMountTests
             first = Vehicle(scene, "Tracter1", new Vector3(-30f, 0f, 0f), 0f, active: false);
             second = Vehicle(scene, "Tracter2", new Vector3(10f, 2f, 5f), 45f, active: true);
             CameraRigBuilder.Build(scene);
-            scene.Create("GameHandler").AddComponent<LevelCameraIndexFixture>();
+            scene.Create("GameHandler").AddComponent<GameHandler>();
         });
         try
         {
@@ -64,7 +65,7 @@ public sealed class PlayerCameraMountTests
         using var h = new EngineHarness(scene =>
         {
             CameraRigBuilder.Build(scene);
-            scene.Create("GameHandler").AddComponent<LevelCameraIndexFixture>();
+            scene.Create("GameHandler").AddComponent<GameHandler>();
         });
         try
         {
