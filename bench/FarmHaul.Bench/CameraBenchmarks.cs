@@ -35,7 +35,7 @@ public class CameraBenchmarks
         var follow = new[] { scene.Create("camer"), scene.Create("CamRotate"), scene.Create("SmooothCameraold") };
         if (!withCameras)
             return;
-        CameraRigBuilder.Build(scene);
+        CameraRigBuilder.Build(scene, vehicle);
         follow[0].AddComponent<camer>().player = vehicle;
         follow[1].AddComponent<CamRotate>().target = vehicle;
         follow[2].AddComponent<SmooothCameraold>();

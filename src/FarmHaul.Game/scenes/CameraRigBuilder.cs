@@ -30,11 +30,16 @@ public static class CameraRigBuilder
     private static readonly Vector3 TruckRig = new(0f, 0.8f, -1f);
     private static readonly Vector3 CombinerRig = new(0f, 1.5f, 0f);
 
-    /// <summary>Builds the rig in <paramref name="scene"/>, riding on the active vehicle tagged "Player"; returns the rig pivot.</summary>
-    public static GameObject Build(Scene scene)
+    /// <summary>
+    /// Builds the rig in <paramref name="scene"/> riding on <paramref name="vehicle"/>, or on the active
+    /// vehicle tagged "Player" while that one is hidden; returns the rig pivot.
+    /// </summary>
+    public static GameObject Build(Scene scene, GameObject vehicle)
     {
         var mount = scene.Create(MountName);
-        mount.AddComponent<PlayerCameraMount>().Height = PivotHeight;
+        var ride = mount.AddComponent<PlayerCameraMount>();
+        ride.Height = PivotHeight;
+        ride.Vehicle = vehicle.Transform;
 
         var rig = mount.AddChild(RigName);
         rig.Transform.LocalEulerAngles = new Vector3(StartPitch, 0f, 0f);

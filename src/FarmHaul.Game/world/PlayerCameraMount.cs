@@ -4,16 +4,19 @@ using FarmHaul.Engine.Core;
 namespace FarmHaul.Game.world;
 
 /// <summary>
-/// Carries the camera rig on the player's vehicle. A level holds one vehicle object per kind and
-/// shows only the chosen one, so the mount rides on whichever vehicle tagged "Player" is active,
-/// at a height above its origin, turning with it. It stays a root object: a child of a vehicle that
-/// is hidden would stop with it.
+/// Carries the camera rig on the player's vehicle, at a height above its origin, turning with it.
+/// A level holds one vehicle object per kind and shows only the chosen one; when the vehicle it
+/// rides on is hidden or gone, the mount moves to whichever vehicle tagged "Player" is active. It
+/// stays a root object: a child of a vehicle that is hidden would stop with it.
 /// </summary>
 public sealed class PlayerCameraMount : Component
 {
     public const string PlayerTag = "Player";
 
     private Transform? _vehicle;
+
+    /// <summary>The vehicle the mount rides on; null until one is given or found.</summary>
+    public Transform? Vehicle { get => _vehicle; set => _vehicle = value; }
 
     /// <summary>Height of the pivot above the vehicle's origin.</summary>
     public float Height { get; set; } = 1.5f;

@@ -23,14 +23,14 @@ public sealed class PlayerCameraMountTests
     }
 
     [Fact]
-    public void The_rig_rides_above_the_shown_vehicle_and_moves_over_when_another_is_shown()
+    public void A_rig_built_on_a_hidden_vehicle_rides_above_the_shown_one_and_moves_over_when_another_is_shown()
     {
         GameObject first = null!, second = null!;
         using var h = new EngineHarness(scene =>
         {
             first = Vehicle(scene, "Tracter1", new Vector3(-30f, 0f, 0f), 0f, active: false);
             second = Vehicle(scene, "Tracter2", new Vector3(10f, 2f, 5f), 45f, active: true);
-            CameraRigBuilder.Build(scene);
+            CameraRigBuilder.Build(scene, first);
             scene.Create("GameHandler").AddComponent<GameHandler>();
         });
         try
@@ -60,11 +60,31 @@ public sealed class PlayerCameraMountTests
     }
 
     [Fact]
-    public void Without_a_vehicle_the_rig_stays_where_it_is()
+    public void A_rig_built_on_a_shown_vehicle_stays_on_it_beside_other_shown_vehicles()
     {
         using var h = new EngineHarness(scene =>
         {
-            CameraRigBuilder.Build(scene);
+            Vehicle(scene, "Tracter1", new Vector3(-30f, 0f, 0f), 0f, active: true);
+            CameraRigBuilder.Build(scene, Vehicle(scene, "Tracter2", new Vector3(10f, 0f, 5f), 0f, active: true));
+            scene.Create("GameHandler").AddComponent<GameHandler>();
+        });
+        try
+        {
+            h.Step(3);
+            Assert.Equal(new Vector3(10f, CameraRigBuilder.PivotHeight, 5f), h.Scene.Find(CameraRigBuilder.MountName)!.Transform.Position);
+        }
+        finally
+        {
+            CameraTouchMovementControl.ResetForNewRun();
+        }
+    }
+
+    [Fact]
+    public void Without_a_shown_vehicle_the_rig_stays_where_it_is()
+    {
+        using var h = new EngineHarness(scene =>
+        {
+            CameraRigBuilder.Build(scene, Vehicle(scene, "Tracter1", new Vector3(5f, 0f, 5f), 0f, active: false));
             scene.Create("GameHandler").AddComponent<GameHandler>();
         });
         try

@@ -26,7 +26,7 @@ public sealed class RigScene : IDisposable
             var vehicle = scene.Create("Tractor");
             vehicle.Tag = "Player";
             vehicle.Transform.LocalEulerAngles = new Vector3(0f, Heading, 0f);
-            CameraRigBuilder.Build(scene);
+            CameraRigBuilder.Build(scene, vehicle);
             if (withLevelController)
                 scene.Create("GameHandler").AddComponent<GameHandler>().cameraIndex = cameraIndex;
         });
