@@ -14,6 +14,7 @@ namespace FarmHaul.Game.scenes;
 /// </summary>
 public static class PhysicsTestScene
 {
+    public const string Name = "PhysicsTest";
     public const string TriggerName = "TriggerBox";
     public const string RampName = "Ramp";
     public const string BumpName = "Bump";
