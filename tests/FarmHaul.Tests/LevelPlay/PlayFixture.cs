@@ -21,6 +21,7 @@ public sealed class PlayFixture : IDisposable
 {
     public const float BedHeight = 3f;
     private static readonly Vector3 Yard = new(0f, -40f, 0f);
+    private static readonly Vector3 DeadZone = Yard + new Vector3(-20f, 1f, 20f);
 
     public PlayFixture(string level, int width = 1280, int height = 800, string? dataDir = null)
     {
@@ -90,11 +91,18 @@ public sealed class PlayFixture : IDisposable
         bed.Transform.LocalPosition = Yard + new Vector3(0f, BedHeight, 0f);
         bed.AddComponent<BoxCollider>().Size = new Vector3(12f, 0.4f, 12f);
 
+        var water = scene.Create(LevelWorldBuilder.DeadZoneName);
+        water.Transform.LocalPosition = DeadZone;
+        var pool = water.AddComponent<BoxCollider>();
+        pool.Size = new Vector3(6f, 2f, 6f);
+        pool.IsTrigger = true;
+
         var player = scene.Create("Player");
         player.Tag = VehicleController.PlayerTag;
         player.Transform.LocalPosition = Yard + new Vector3(20f, 1.5f, 20f);
         player.AddComponent<Rigidbody>().IsKinematic = true;
         player.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 4f);
+        player.AddComponent<VehicleController>();
 
         var crates = new List<GameObject>();
         for (var i = 0; i < level.totalGoods; i++)
@@ -111,6 +119,9 @@ public sealed class PlayFixture : IDisposable
 
     /// <summary>Pushes a crate off the bed so it falls onto the ground.</summary>
     public void Drop(GameObject crate) => crate.Transform.Position = crate.Transform.Position + new Vector3(0f, 0f, 10f);
+
+    /// <summary>Puts a crate into the dead zone's volume.</summary>
+    public void Sink(GameObject crate) => crate.Transform.Position = DeadZone;
 
     /// <summary>Puts the vehicle into the destination's volume.</summary>
     public void Arrive() => Player.Transform.Position = Destination.Transform.Position + new Vector3(0f, 1.2f, 0f);
