@@ -2,6 +2,7 @@ using FarmHaul.Engine.Core;
 using FarmHaul.Game.menus;
 using FarmHaul.Game.state;
 using FarmHaul.Game.ui;
+using FarmHaul.Game.world;
 
 namespace FarmHaul.Game;
 
@@ -24,5 +25,6 @@ public static class FarmHaulGame
         Loading.ResetForNewRun();
         donotdestroy.ResetForNewRun();
         mute.ResetForNewRun();
+        CameraTouchMovementControl.ResetForNewRun();
     }
 }

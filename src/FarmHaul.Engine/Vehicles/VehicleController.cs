@@ -181,9 +181,8 @@ public sealed class VehicleController : Component
         var wheelRpm = DrivenRpm();
         var torque = _drivetrain.Update(wheelRpm, drive, reverse);
         var limit = reverse ? Tuning.ReverseSpeed : Tuning.TopSpeed;
-        var overSpeed = MathF.Abs(speed) - limit;
-        if (overSpeed > 0f)
-            torque *= MathF.Max(0f, 1f - (overSpeed * 2f));
+        // The governor eases off over the last 0.4 m/s before the limit.
+        torque *= Math.Clamp((limit + 0.1f - MathF.Abs(speed)) / 0.4f, 0f, 1f);
         var perWheel = DrivenWheels.Count > 0 ? torque / DrivenWheels.Count : 0f;
         foreach (var wheel in DrivenWheels)
             wheel.MotorTorque = perWheel;

@@ -1,4 +1,6 @@
 using FarmHaul.Engine.Core;
+using FarmHaul.Engine.Diagnostics;
+using FarmHaul.Game.level.data;
 using FarmHaul.Game.menus;
 
 namespace FarmHaul.Game.scenes;
@@ -6,7 +8,8 @@ namespace FarmHaul.Game.scenes;
 /// <summary>Every scene of the game by name; the first is where a run starts.</summary>
 public static class FarmHaulScenes
 {
-    public static SceneCatalog CreateCatalog()
+    /// <summary>The catalog; level files that fail their checks are logged to <paramref name="log"/> and left out.</summary>
+    public static SceneCatalog CreateCatalog(Log? log = null)
     {
         var catalog = new SceneCatalog();
         catalog.Register(SceneNames.Boot, BootScene.Build);
@@ -15,6 +18,9 @@ public static class FarmHaulScenes
         catalog.Register(SceneNames.settingsnew, SettingsPageScene.Build);
         catalog.Register(SceneNames.SettingsPanel, SettingsPanelScene.Build);
         catalog.Register(SceneNames.LevelSelectionPage, LevelSelectionScene.Build, SceneNames.levelselectionpage);
+        var levels = LevelLibrary.LoadShipped(log);
+        foreach (var level in levels.Levels.OrderBy(l => l.Number))
+            catalog.Register(level.Name, scene => LevelScene.Build(scene, level));
         return catalog;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FarmHaul.Engine.Audio;
 using FarmHaul.Engine.Core;
+using FarmHaul.Engine.Physics;
 using FarmHaul.Engine.Rendering;
 using FarmHaul.Engine.Screen;
 using FarmHaul.Game.menus;
@@ -17,8 +18,7 @@ public static class MenuScene
     public static void Build(Scene scene)
     {
         BuildCamera(scene);
-        FarmProps.Sun(scene);
-        BuildFarm(scene);
+        MenuFarm.Build(scene);
         BuildBoxes(scene);
         BuildScreen(scene);
     }
@@ -35,47 +35,27 @@ public static class MenuScene
         camera.Background = GameTextures.Sky;
     }
 
-    private static void BuildFarm(Scene scene)
-    {
-        const float ground = 13f;
-        FarmProps.Ground(scene, ground, 400f);
-        FarmProps.CropField(scene, new Vector3(-30f, ground, 30f), 22f, 26f, 9);
-        FarmProps.CropField(scene, new Vector3(12f, ground, 34f), 26f, 22f, 10);
-        FarmProps.Prop(scene, "Road", Mesh.Cube, new Vector3(2f, ground + 0.02f, 40f), new Vector3(5f, 0.05f, 120f), FarmProps.Dirt);
-        FarmProps.Fence(scene, new Vector3(-40f, ground, 24f), 36f);
-        FarmProps.Fence(scene, new Vector3(6f, ground, 24f), 40f);
-        FarmProps.Barn(scene, new Vector3(-16f, ground, 62f), 15f);
-        FarmProps.Silo(scene, new Vector3(-6f, ground, 66f));
-        FarmProps.Barn(scene, new Vector3(26f, ground, 70f), -20f);
-        FarmProps.Tree(scene, new Vector3(-22f, ground, 20f), 1.3f);
-        FarmProps.Tree(scene, new Vector3(18f, ground, 18f), 1.1f);
-        FarmProps.Tree(scene, new Vector3(34f, ground, 44f), 1.6f);
-        FarmProps.Tree(scene, new Vector3(-38f, ground, 56f), 1.8f);
-        FarmProps.Pine(scene, new Vector3(-48f, ground, 80f), 2.2f);
-        FarmProps.Pine(scene, new Vector3(44f, ground, 90f), 2.5f);
-        FarmProps.Pine(scene, new Vector3(8f, ground, 96f), 2f);
-        FarmProps.HayBale(scene, new Vector3(-8f, ground, 22f), 20f);
-        FarmProps.HayBale(scene, new Vector3(-5.5f, ground, 23f), -10f);
-        FarmProps.HayBale(scene, new Vector3(10f, ground, 26f), 75f);
-    }
-
     private static void BuildBoxes(Scene scene)
     {
         scene.Create("BoxMenu").AddComponent<controlspage>();
         var box = new Vector3(4.4f, 3.8f, 1.6f);
-        FarmProps.Prop(scene, "BoxLevels", Mesh.Cube, new Vector3(17f, 23.9f, 6.5f), box, MenuTextures.Sign, texture: MenuTextures.BoxLevels);
-        FarmProps.Prop(scene, "BoxSettings", Mesh.Cube, new Vector3(15f, 18.5f, 5.7f), box, MenuTextures.Sign, texture: MenuTextures.BoxSettings);
-        FarmProps.Prop(scene, "BoxMG", Mesh.Cube, new Vector3(17f, 18.5f, 4f), box, MenuTextures.Sign, texture: MenuTextures.BoxMoreGames);
-        FarmProps.Prop(scene, "BoxHome", Mesh.Cube, new Vector3(17f, 23.5f, 5f), new Vector3(3f, 2.2f, 1.2f), MenuTextures.Sign, texture: MenuTextures.BoxHome);
+        SignBox(scene, "BoxLevels", new Vector3(17f, 23.9f, 6.5f), box, MenuTextures.BoxLevels);
+        SignBox(scene, "BoxSettings", new Vector3(15f, 18.5f, 5.7f), box, MenuTextures.BoxSettings);
+        SignBox(scene, "BoxMG", new Vector3(17f, 18.5f, 4f), box, MenuTextures.BoxMoreGames);
+        SignBox(scene, "BoxHome", new Vector3(17f, 23.5f, 5f), new Vector3(3f, 2.2f, 1.2f), MenuTextures.BoxHome);
         var plane = new Vector3(1.7f, 1.7f, 0.2f);
-        FarmProps.Prop(scene, "planegoogle", Mesh.Cube, new Vector3(-7f, 0f, 5f), plane, Color.White, texture: MenuTextures.PlaneGoogle);
-        FarmProps.Prop(scene, "planefb", Mesh.Cube, new Vector3(-7f, 0f, 5f), plane, Color.White, texture: MenuTextures.PlaneFacebook);
-        FarmProps.Prop(scene, "planeleaderboard", Mesh.Cube, new Vector3(1f, 0f, 5f), plane, Color.White, texture: MenuTextures.PlaneLeaderboard);
-        FarmProps.Prop(scene, "planeachivements", Mesh.Cube, new Vector3(1f, 0f, 5f), plane, Color.White, texture: MenuTextures.PlaneAchievements);
+        MenuFarm.Prop(scene, "planegoogle", Mesh.Cube, new Vector3(-7f, 0f, 5f), plane, Color.White, texture: MenuTextures.PlaneGoogle);
+        MenuFarm.Prop(scene, "planefb", Mesh.Cube, new Vector3(-7f, 0f, 5f), plane, Color.White, texture: MenuTextures.PlaneFacebook);
+        MenuFarm.Prop(scene, "planeleaderboard", Mesh.Cube, new Vector3(1f, 0f, 5f), plane, Color.White, texture: MenuTextures.PlaneLeaderboard);
+        MenuFarm.Prop(scene, "planeachivements", Mesh.Cube, new Vector3(1f, 0f, 5f), plane, Color.White, texture: MenuTextures.PlaneAchievements);
 
         var signIn = SceneKit.Sprite(scene, "signingoogle", new Vector3(1.5f, 0.4f, 5f), new PixelRect(0f, 0f, 240f, 72f), MenuTextures.SignIn);
         signIn.Pressable = false;
     }
+
+    /// <summary>A box with its caption on every face and a collider the tap ray can hit.</summary>
+    private static void SignBox(Scene scene, string name, Vector3 position, Vector3 size, Texture sign) =>
+        MenuFarm.Prop(scene, name, Mesh.Cube, position, size, MenuTextures.Sign, sign).GameObject.AddComponent<BoxCollider>();
 
     private static void BuildScreen(Scene scene)
     {
