@@ -15,5 +15,6 @@ public static class LevelScene
         var v = world.Vehicles;
         (manager.Tracter1, manager.Tracter2, manager.Tracter3) = (v[0], v[1], v[2]);
         (manager.Tracter4, manager.Tracter5, manager.Tracter6) = (v[3], v[4], v[5]);
+        LevelPlayBuilder.Build(scene, world);
     }
 }

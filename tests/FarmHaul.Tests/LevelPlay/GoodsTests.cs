@@ -13,18 +13,18 @@ public sealed class GoodsTests
     [Fact]
     public void A_crate_that_reaches_the_ground_counts_once_blinks_and_then_switches_its_handler_off()
     {
-        using var play = new PlayFixture("LEVEL2");
+        using var play = new PlayFixture("LEVEL5");
         var goods = play.Goods;
         Assert.Equal(goods.totalGoods, goods.rGoods);
         Assert.Equal("Goods: " + goods.minGoods + "/" + goods.totalGoods, play.Label("Goods"));
         var crate = play.Crates[0];
-        var colour = crate.GetComponent<MeshRenderer>()!.Color;
+        var colour = crate.GetComponentInChildren<MeshRenderer>()!.Color;
         play.Drop(crate);
         play.Game.StepUntil(() => crate.GetComponent<GoodsHitHandler>()!.isOnGround, 240, "the crate landing");
         Assert.Equal(goods.totalGoods - 1, goods.rGoods);
         var player = crate.GetComponent<AnimationPlayer>()!;
         Assert.True(player.IsPlayingClip(GoodsHitHandler.BlinkingEffect));
-        Assert.NotEqual(colour, crate.GetComponent<MeshRenderer>()!.Color);
+        Assert.NotEqual(colour, crate.GetComponentInChildren<MeshRenderer>()!.Color);
         play.Game.Step();
         Assert.Equal("Goods: " + goods.minGoods + "/" + (goods.totalGoods - 1), play.Label("Goods"));
 
@@ -35,7 +35,7 @@ public sealed class GoodsTests
         play.Seconds(LevelPlayBuilder.BlinkSeconds);
         Assert.Equal(goods.totalGoods - 1, goods.rGoods);
         Assert.False(player.IsPlaying);
-        Assert.Equal(colour, crate.GetComponent<MeshRenderer>()!.Color);
+        Assert.Equal(colour, crate.GetComponentInChildren<MeshRenderer>()!.Color);
         Assert.False(crate.GetComponent<GoodsHitHandler>()!.Enabled);
         play.Game.AssertNoErrors();
     }
@@ -43,7 +43,7 @@ public sealed class GoodsTests
     [Fact]
     public void A_crate_that_falls_into_a_dead_zone_is_lost_and_crates_on_board_are_not()
     {
-        using var play = new PlayFixture("LEVEL4");
+        using var play = new PlayFixture("LEVEL5");
         play.Seconds(1f);
         Assert.Equal(play.Goods.totalGoods, play.Goods.rGoods);
         play.Sink(play.Crates[1]);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmHaul.Engine.Input;
+using FarmHaul.Engine.Physics;
 using FarmHaul.Engine.Screen;
 using FarmHaul.Engine.Vehicles;
 using FarmHaul.Game.level;
@@ -200,6 +201,8 @@ public sealed class LevelControllerTests
     {
         using var play = new PlayFixture("LEVEL2");
         var player = play.Player.Transform;
+        // Held by the test, not by physics, so it moves exactly as far as the test says.
+        play.Player.GetComponent<Rigidbody>()!.IsKinematic = true;
         player.Position = new Vector3(0f, 50f, 0f);
         player.EulerAngles = Vector3.Zero;
         play.Destination.Transform.Position = new Vector3(120f, 0f, 0f);
