@@ -1,5 +1,6 @@
 using System.Reflection;
 using FarmHaul.Desktop;
+using FarmHaul.Desktop.Window;
 
 if (!CommandLine.TryParse(args, out var options, out var error))
 {
@@ -16,16 +17,16 @@ if (options.ShowVersion)
     Console.WriteLine($"farmhaul {typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]}");
     return 0;
 }
-if (!options.Headless)
+if (!options.Headless && !DisplayProbe.HasDisplay())
 {
-    Console.Error.WriteLine("farmhaul: the window is not available in this build yet; run with --headless");
-    return 3;
+    Console.Error.WriteLine($"farmhaul: {DisplayProbe.NoDisplayMessage}");
+    return WindowRunner.NoDisplayExitCode;
 }
 
 try
 {
     using var session = GameSession.Create(options);
-    return HeadlessRunner.Run(session);
+    return options.Headless ? HeadlessRunner.Run(session) : WindowRunner.Run(session);
 }
 catch (SessionException e)
 {

@@ -24,6 +24,9 @@ public static class FarmHaulGame
         GameConfigs.ResetForNewRun();
         Loading.ResetForNewRun();
         donotdestroy.ResetForNewRun();
+        selectlevel.ResetForNewRun();
+        BikeSelectionHandler.ResetForNewRun();
+        SelectCar.ResetForNewRun();
         mute.ResetForNewRun();
         CameraTouchMovementControl.ResetForNewRun();
     }

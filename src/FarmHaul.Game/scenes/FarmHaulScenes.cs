@@ -17,7 +17,11 @@ public static class FarmHaulScenes
         catalog.Register(SceneNames.Menu, MenuScene.Build, SceneNames.menu, SceneNames.MenuPage);
         catalog.Register(SceneNames.settingsnew, SettingsPageScene.Build);
         catalog.Register(SceneNames.SettingsPanel, SettingsPanelScene.Build);
-        catalog.Register(SceneNames.LevelSelectionPage, LevelSelectionScene.Build, SceneNames.levelselectionpage);
+        // The third world is the stunt course; until its home scene exists it opens level selection too.
+        catalog.Register(SceneNames.LevelSelectionPage, LevelSelectionScene.Build, SceneNames.levelselectionpage, SceneNames.world1, SceneNames.world3);
+        catalog.Register(SceneNames.world2, LevelSelectionScene.BuildSecondWorld);
+        catalog.Register(SceneNames.WorldSelection, WorldSelectionScene.Build);
+        catalog.Register(SceneNames.TruckSelection, TruckSelectionScene.Build);
         var levels = LevelLibrary.LoadShipped(log);
         foreach (var level in levels.Levels.OrderBy(l => l.Number))
             catalog.Register(level.Name, scene => LevelScene.Build(scene, level));

@@ -72,9 +72,9 @@ public abstract class ScreenHandler : Component
     {
     }
 
-    /// <summary>Whether the sprite is there and its rectangle holds the point (left and bottom edges in, right and top out).</summary>
+    /// <summary>Whether the sprite is on screen and its rectangle holds the point (left and bottom edges in, right and top out).</summary>
     protected bool Hits(ScreenSprite? sprite, Vector2 position) =>
-        sprite is { GameObject.IsDestroyed: false } && sprite.ScreenRect(Runtime.Screen.Width, Runtime.Screen.Height).Contains(position.X, position.Y);
+        sprite is { IsActiveAndEnabled: true } && sprite.ScreenRect(Runtime.Screen.Width, Runtime.Screen.Height).Contains(position.X, position.Y);
 
     protected override void OnFrame()
     {

@@ -64,6 +64,17 @@ public sealed class ScreenHandlerTests
         Assert.Equal(expected, string.Join(" ", lines));
     }
 
+    [Fact]
+    public void A_hidden_or_removed_button_takes_no_presses()
+    {
+        using var h = Screen(withClick: true, out var handler);
+        h.Step();
+        handler.First!.GameObject.SetActive(false);
+        h.Scene.Destroy(handler.Second!.GameObject);
+        handler.MovementControl(new Vector2(370f, 220f));
+        Assert.DoesNotContain(h.Runtime.Log.Entries, e => e.Text is "first" or "second");
+    }
+
     [Theory]
     [InlineData(ClickSound.Always, true, 1, 0)]
     [InlineData(ClickSound.Always, false, 0, 1)]

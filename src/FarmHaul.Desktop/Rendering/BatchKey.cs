@@ -1,0 +1,7 @@
+using System.Numerics;
+using FarmHaul.Engine.Screen;
+
+namespace FarmHaul.Desktop.Rendering;
+
+/// <summary>What instances must share to go in one draw: mesh, texture and its offset, lighting, blending.</summary>
+internal readonly record struct BatchKey(GpuMesh Mesh, Texture? Texture, Vector2 TextureOffset, bool Unlit, bool Translucent);

@@ -1,0 +1,101 @@
+using FarmHaul.Desktop.Text;
+using FarmHaul.Desktop.Textures;
+using FarmHaul.Engine.Core;
+using FarmHaul.Engine.Rendering;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace FarmHaul.Desktop.Rendering;
+
+/// <summary>
+/// Draws one whole frame into the window: the 3D scene through the main camera, the screen
+/// sprites and labels over it, then the GUI pass's draw list; saves the picture when asked.
+/// </summary>
+internal sealed class FrameRenderer : IFrameRenderer, IDisposable
+{
+    private static readonly Color Backdrop = new(28, 34, 30, 255);
+
+    private readonly TextureLibrary _textures;
+    private readonly SceneRenderer _scene;
+    private readonly ScreenLayerRenderer _screen;
+    private readonly GuiRenderer _gui;
+    private readonly Action<string, bool> _onCaptured;
+    private string? _capturePath;
+
+    /// <param name="onCaptured">told each saved screenshot's path and whether it was written</param>
+    public FrameRenderer(FontLibrary fonts, Action<string, bool> onCaptured)
+    {
+        _textures = new TextureLibrary(fonts);
+        _scene = new SceneRenderer(_textures);
+        _screen = new ScreenLayerRenderer(_textures, fonts);
+        _gui = new GuiRenderer(_textures, fonts);
+        _onCaptured = onCaptured;
+    }
+
+    public SceneRenderer Scene3D => _scene;
+
+    public ScreenLayerRenderer ScreenLayer => _screen;
+
+    public GuiRenderer Gui => _gui;
+
+    /// <summary>Frames drawn so far (a minimised window draws none).</summary>
+    public long FramesDrawn { get; private set; }
+
+    /// <summary>Saves the next drawn frame as a PNG at <paramref name="path"/>.</summary>
+    public void CaptureNextFrame(string path) => _capturePath = path;
+
+    public bool CapturePending => _capturePath is not null;
+
+    public void Draw(GameRuntime runtime)
+    {
+        Raylib.BeginDrawing();
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        // A minimised or collapsed window has nothing to draw into; the frame still ends so events flow.
+        if (width > 0 && height > 0 && !Raylib.IsWindowMinimized() && runtime.Scene is { } scene)
+        {
+            var camera = Camera.Main(scene);
+            Raylib.ClearBackground(camera is null ? Backdrop : RaylibConvert.ToRay(camera.Background));
+            if (camera is not null)
+                _scene.Draw(scene, camera, width, height, runtime.Time.FrameCount, runtime.Time.Time);
+            _screen.Draw(runtime, scene, width, height);
+            _gui.Draw(runtime.Gui, width, height);
+            FramesDrawn++;
+            if (_capturePath is { } path)
+            {
+                _capturePath = null;
+                Capture(path);
+            }
+        }
+        Raylib.EndDrawing();
+    }
+
+    private void Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        var ok = false;
+        try
+        {
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+            ok = Raylib.ExportImage(image, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ok = false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        _onCaptured(path, ok);
+    }
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _textures.Dispose();
+    }
+}

@@ -1,0 +1,12 @@
+namespace FarmHaul.Desktop.Rendering;
+
+/// <summary>A mesh uploaded to the GPU, with the radius of a sphere round its origin that holds it.</summary>
+internal sealed class GpuMesh(Raylib_cs.Mesh mesh, float radius)
+{
+    public Raylib_cs.Mesh Mesh { get; } = mesh;
+
+    public float Radius { get; } = radius;
+
+    /// <summary>The frame that last drew it; meshes of unloaded scenes are freed after a while.</summary>
+    public long LastUsedFrame { get; set; }
+}

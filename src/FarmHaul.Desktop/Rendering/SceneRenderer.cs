@@ -1,0 +1,288 @@
+using System.Numerics;
+using FarmHaul.Desktop.Textures;
+using FarmHaul.Engine.Core;
+using FarmHaul.Engine.Rendering;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+using EngineMesh = FarmHaul.Engine.Rendering.Mesh;
+
+namespace FarmHaul.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene through its main camera: the sky gradient, then every mesh renderer and particle
+/// effect in instanced batches (one draw per mesh, texture and blending), lit by the scene's sun.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    /// <summary>The camera's projection maps depth to 0..1; OpenGL clips -1..1.</summary>
+    internal static readonly Matrix4x4 DepthToGl = new(
+        1f, 0f, 0f, 0f,
+        0f, 1f, 0f, 0f,
+        0f, 0f, 2f, 0f,
+        0f, 0f, -1f, 1f);
+
+    private static readonly SunLight DefaultSun = new();
+
+    private const float NearParticleDistance = 3f;
+
+    private readonly MeshLibrary _meshes = new();
+    private readonly LitShader _shader = new();
+    private readonly TextureLibrary _textures;
+    private readonly Material _material;
+    private readonly Texture2D _white;
+    private readonly List<MeshRenderer> _renderers = new(1024);
+    private readonly List<ParticleEffect> _effects = [];
+    private readonly List<SunLight> _suns = [];
+    private readonly Dictionary<BatchKey, InstanceBatch> _batches = [];
+    private readonly List<InstanceBatch> _idle = [];
+
+    public SceneRenderer(TextureLibrary textures)
+    {
+        _textures = textures;
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+    }
+
+    /// <summary>Instanced draws issued last frame (for the benchmarks).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Objects drawn last frame, after culling.</summary>
+    public int DrawnObjects { get; private set; }
+
+    public void Draw(Scene scene, Camera camera, int width, int height, long frame, double time)
+    {
+        var aspect = width / (float)Math.Max(1, height);
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix(aspect) * DepthToGl;
+        var sun = FindSun(scene);
+
+        DrawSky(camera, sun, width, height);
+        Collect(scene, camera, view, aspect, frame, time);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RaylibConvert.ToRay(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RaylibConvert.ToRay(view));
+        Rlgl.EnableDepthTest();
+        // Left-handed axes mirror the picture relative to Raylib's, so front faces wind the other way.
+        Rlgl.SetCullFace(0);
+
+        var sunDir = SunDirection(sun);
+        _shader.SetScene(camera.Transform.Position, Vector3.Normalize(sunDir), RaylibConvert.Rgb(sun.Color) * sun.Intensity,
+            RaylibConvert.Rgb(sun.SkyAmbient), RaylibConvert.Rgb(sun.GroundAmbient), RaylibConvert.Rgb(sun.FogColor), sun.FogDensity);
+
+        DrawCalls = 0;
+        DrawBatches(translucent: false);
+        Rlgl.DisableDepthMask();
+        DrawBatches(translucent: true);
+        Rlgl.EnableDepthMask();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(1);
+
+        DropIdleBatches();
+        if (frame % 120 == 0)
+            _meshes.FreeIdle(frame);
+    }
+
+    internal SunLight FindSun(Scene scene)
+    {
+        _suns.Clear();
+        scene.FindAll(_suns);
+        foreach (var s in _suns)
+        {
+            if (s.Enabled)
+                return s;
+        }
+        return DefaultSun;
+    }
+
+    internal static Vector3 SunDirection(SunLight sun)
+    {
+        if (sun == DefaultSun)
+            return new Vector3(-0.35f, -0.8f, 0.45f);
+        var d = sun.Transform.Forward;
+        return d.LengthSquared() > 1e-6f ? d : -Vector3.UnitY;
+    }
+
+    /// <summary>Sky from the top of the screen to the horizon line, fog colour below it.</summary>
+    internal static void DrawSky(Camera camera, SunLight sun, int width, int height)
+    {
+        var top = RaylibConvert.ToRay(sun.SkyTop);
+        var horizon = RaylibConvert.ToRay(sun.SkyHorizon);
+        var below = RaylibConvert.ToRay(Engine.Core.Color.Lerp(sun.SkyHorizon, sun.FogColor, 0.5f));
+        var forward = camera.Transform.Forward;
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        float horizonY;
+        if (flat.LengthSquared() < 1e-6f)
+        {
+            horizonY = forward.Y < 0f ? 0f : height;
+        }
+        else
+        {
+            var far = camera.Transform.Position + (Vector3.Normalize(flat) * camera.FarClip * 0.9f);
+            var p = camera.WorldToScreenPoint(far, width, height);
+            horizonY = p.Z <= 0f ? (forward.Y < 0f ? 0f : height) : height - p.Y;
+        }
+        var hy = (int)Math.Clamp(horizonY, 0f, height);
+        if (hy > 0)
+            Raylib.DrawRectangleGradientV(0, 0, width, hy, top, horizon);
+        if (hy < height)
+            Raylib.DrawRectangleGradientV(0, hy, width, height - hy, horizon, below);
+    }
+
+    private void Collect(Scene scene, Camera camera, Matrix4x4 view, float aspect, long frame, double time)
+    {
+        foreach (var batch in _batches.Values)
+            batch.Clear();
+        var tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var tanX = tanY * aspect;
+        var near = camera.NearClip;
+        DrawnObjects = 0;
+
+        _renderers.Clear();
+        scene.FindAll(_renderers);
+        foreach (var r in _renderers)
+        {
+            if (!r.IsDrawn)
+                continue;
+            var mesh = r.Mesh;
+            if (mesh.Shape == PrimitiveShape.Custom && mesh.TriangleCount == 0)
+                continue;
+            var gpu = _meshes.Get(mesh, frame);
+            var model = r.Transform.LocalToWorld;
+            var radius = gpu.Radius * MaxScale(model);
+            var centre = Vector3.Transform(new Vector3(model.M41, model.M42, model.M43), view);
+            if (Culled(centre, radius, near, camera.CullDistance(r.GameObject.Layer), tanX, tanY))
+                continue;
+            var colour = r.Color;
+            var key = new BatchKey(gpu, r.Texture, r.Texture is null ? Vector2.Zero : r.TextureOffset, r.Unlit, colour.A < 0.999f);
+            Add(key, model, colour);
+        }
+
+        _effects.Clear();
+        scene.FindAll(_effects);
+        foreach (var effect in _effects)
+        {
+            if (effect.IsDrawn)
+                AddParticles(effect, camera, time, frame);
+        }
+    }
+
+    private void AddParticles(ParticleEffect effect, Camera camera, double time, long frame)
+    {
+        var gpu = _meshes.Get(EngineMesh.Cube, frame);
+        var key = new BatchKey(gpu, null, Vector2.Zero, Unlit: true, Translucent: true);
+        var velocity = effect.Velocity;
+        // Streaks lie along their motion.
+        var turn = velocity.LengthSquared() > 1e-6f ? FromTo(Vector3.UnitY, Vector3.Normalize(-velocity)) : Quaternion.Identity;
+        var shape = Matrix4x4.CreateScale(effect.ParticleSize) * Matrix4x4.CreateFromQuaternion(turn);
+        var centre = effect.Centre(camera);
+        var eye = camera.Transform.Position;
+        var count = Math.Min(effect.Count, 20000);
+        for (var i = 0; i < count; i++)
+        {
+            var m = shape;
+            var p = effect.ParticlePosition(i, time, centre);
+            // A drop right at the lens would smear across the screen.
+            if (Vector3.DistanceSquared(p, eye) < NearParticleDistance * NearParticleDistance)
+                continue;
+            m.M41 = p.X;
+            m.M42 = p.Y;
+            m.M43 = p.Z;
+            Add(key, m, effect.Color);
+        }
+    }
+
+    private static Quaternion FromTo(Vector3 from, Vector3 to)
+    {
+        var axis = Vector3.Cross(from, to);
+        var dot = Vector3.Dot(from, to);
+        if (axis.LengthSquared() < 1e-8f)
+            return dot > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        return Quaternion.Normalize(new Quaternion(axis, 1f + dot));
+    }
+
+    private void Add(BatchKey key, Matrix4x4 model, Engine.Core.Color colour)
+    {
+        if (!_batches.TryGetValue(key, out var batch))
+        {
+            batch = new InstanceBatch(key);
+            _batches.Add(key, batch);
+        }
+        // The colour rides in the matrix's spare column; the shader takes it out again.
+        model.M14 = colour.R;
+        model.M24 = colour.G;
+        model.M34 = colour.B;
+        model.M44 = colour.A;
+        batch.Add(RaylibConvert.ToRay(model));
+        DrawnObjects++;
+    }
+
+    private static float MaxScale(in Matrix4x4 m)
+    {
+        var x = (m.M11 * m.M11) + (m.M12 * m.M12) + (m.M13 * m.M13);
+        var y = (m.M21 * m.M21) + (m.M22 * m.M22) + (m.M23 * m.M23);
+        var z = (m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33);
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    /// <summary>Outside the view (behind, beyond the layer's distance, or off to a side), with a margin of its radius.</summary>
+    internal static bool Culled(Vector3 viewCentre, float radius, float near, float cullDistance, float tanX, float tanY)
+    {
+        var z = viewCentre.Z;
+        if (z + radius < near || z - radius > cullDistance)
+            return true;
+        // The sphere is outside a side plane when its centre lies beyond it by more than the radius.
+        var sideX = (MathF.Abs(viewCentre.X) - (z * tanX)) / MathF.Sqrt(1f + (tanX * tanX));
+        var sideY = (MathF.Abs(viewCentre.Y) - (z * tanY)) / MathF.Sqrt(1f + (tanY * tanY));
+        return sideX > radius || sideY > radius;
+    }
+
+    private void DrawBatches(bool translucent)
+    {
+        foreach (var batch in _batches.Values)
+        {
+            var key = batch.Key;
+            if (batch.Count == 0 || key.Translucent != translucent)
+                continue;
+            var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+            map->Texture = key.Texture is { } t ? _textures.Get(t, repeat: true) : _white;
+            map->Color = Color.White;
+            _shader.SetBatch(key.TextureOffset, key.Unlit);
+            Raylib.DrawMeshInstanced(key.Mesh.Mesh, _material, batch.Transforms, batch.Count);
+            DrawCalls++;
+        }
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+    }
+
+    private void DropIdleBatches()
+    {
+        _idle.Clear();
+        foreach (var batch in _batches.Values)
+        {
+            batch.IdleFrames = batch.Count == 0 ? batch.IdleFrames + 1 : 0;
+            if (batch.IdleFrames > 60)
+                _idle.Add(batch);
+        }
+        foreach (var batch in _idle)
+            _batches.Remove(batch.Key);
+    }
+
+    public void Dispose()
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+        _shader.Dispose();
+        _meshes.Dispose();
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using System.Text;
+using FarmHaul.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace FarmHaul.Desktop.Text;
+
+/// <summary>
+/// The game's fonts: one regular and one bold atlas, rendered large and mipmapped so they read
+/// cleanly from small labels to titles. Draws and measures text without allocating.
+/// </summary>
+internal sealed unsafe class FontLibrary : IDisposable
+{
+    /// <summary>Atlas size in pixels; smaller text samples the mipmaps.</summary>
+    public const int AtlasSize = 64;
+
+    /// <summary>Captions painted into textures above this size use the large atlas.</summary>
+    private const int LargeSize = 160;
+
+    private readonly bool _ownsFonts;
+    private byte[] _utf8 = new byte[256];
+    private Font? _large;
+
+    public FontLibrary(string? configuredPath, Log log)
+    {
+        var regular = FontFinder.FindRegular(configuredPath);
+        if (!string.IsNullOrWhiteSpace(configuredPath) && regular != configuredPath)
+            log.Warning($"font: {configuredPath} was not found; using {regular ?? "the built-in font"}");
+        if (regular is not null && Load(regular) is { } font)
+        {
+            Regular = font;
+            var boldPath = FontFinder.FindBold(regular);
+            if (boldPath is not null && Load(boldPath) is { } bold)
+            {
+                Bold = bold;
+                HasBoldFace = true;
+            }
+            else
+            {
+                Bold = font;
+            }
+            _ownsFonts = true;
+            Path = regular;
+            return;
+        }
+        log.Info("font: no TrueType font found (set FontPath in settings.json); using the built-in pixel font");
+        Regular = Raylib.GetFontDefault();
+        Bold = Regular;
+    }
+
+    public Font Regular { get; }
+
+    public Font Bold { get; }
+
+    /// <summary>Whether bold text has its own face (else it is emboldened by a second pass).</summary>
+    public bool HasBoldFace { get; }
+
+    /// <summary>The regular face's file, or null for the built-in font.</summary>
+    public string? Path { get; }
+
+    public Font Pick(bool bold) => bold ? Bold : Regular;
+
+    /// <summary>A bold face rendered at a large size, for big captions painted once into textures.</summary>
+    public Font Large()
+    {
+        if (_large is { } large)
+            return large;
+        var path = Path is null ? null : FontFinder.FindBold(Path) ?? Path;
+        var loaded = path is null ? null : Load(path, LargeSize);
+        _large = loaded ?? Bold;
+        return _large.Value;
+    }
+
+    public static float Spacing(float size) => size * 0.01f;
+
+    public Vector2 Measure(string text, float size, bool bold)
+    {
+        if (text.Length == 0)
+            return Vector2.Zero;
+        fixed (byte* p = Encode(text))
+            return Raylib.MeasureTextEx(Pick(bold), (sbyte*)p, size, Spacing(size));
+    }
+
+    public void Draw(string text, Vector2 topLeft, float size, bool bold, Color colour)
+    {
+        if (text.Length == 0)
+            return;
+        var font = Pick(bold);
+        fixed (byte* p = Encode(text))
+        {
+            Raylib.DrawTextEx(font, (sbyte*)p, topLeft, size, Spacing(size), colour);
+            if (bold && !HasBoldFace)
+                Raylib.DrawTextEx(font, (sbyte*)p, topLeft + new Vector2(MathF.Max(1f, size / 24f), 0f), size, Spacing(size), colour);
+        }
+    }
+
+    /// <summary>The text as null-terminated UTF-8 in a buffer reused from call to call.</summary>
+    private byte[] Encode(string text)
+    {
+        var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < needed)
+            _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];
+        var n = Encoding.UTF8.GetBytes(text, 0, text.Length, _utf8, 0);
+        _utf8[n] = 0;
+        return _utf8;
+    }
+
+    private static Font? Load(string path, int size = AtlasSize)
+    {
+        var codepoints = Codepoints();
+        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
+            return null;
+        var texture = font.Texture;
+        Raylib.GenTextureMipmaps(&texture);
+        font.Texture = texture;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
+    }
+
+    /// <summary>Latin text plus the signs the screens use (arrows, bullets, currency).</summary>
+    private static int[] Codepoints()
+    {
+        var list = new List<int>(256);
+        for (var c = 32; c < 127; c++)
+            list.Add(c);
+        for (var c = 160; c < 256; c++)
+            list.Add(c);
+        list.AddRange([0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2605, 0x00D7]);
+        return [.. list];
+    }
+
+    public void Dispose()
+    {
+        if (!_ownsFonts)
+            return;
+        Raylib.UnloadFont(Regular);
+        if (HasBoldFace)
+            Raylib.UnloadFont(Bold);
+        if (_large is { } large && large.Texture.Id != Bold.Texture.Id)
+            Raylib.UnloadFont(large);
+    }
+}

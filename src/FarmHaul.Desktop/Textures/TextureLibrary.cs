@@ -1,0 +1,89 @@
+using System.Numerics;
+using FarmHaul.Desktop.Rendering;
+using FarmHaul.Desktop.Text;
+using FarmHaul.Engine.Screen;
+using Raylib_cs;
+using EngineColor = FarmHaul.Engine.Core.Color;
+
+namespace FarmHaul.Desktop.Textures;
+
+/// <summary>
+/// The GPU textures of the game's texture descriptors, painted at first use and kept by reference;
+/// captions are written on them with the game's font.
+/// </summary>
+internal sealed unsafe class TextureLibrary(FontLibrary fonts) : IDisposable
+{
+    private readonly Dictionary<Texture, Texture2D> _textures = [];
+    private readonly HashSet<Texture> _repeating = [];
+
+    public int Count => _textures.Count;
+
+    /// <summary>The texture for a descriptor; <paramref name="repeat"/> when a mesh scrolls or tiles it.</summary>
+    public Texture2D Get(Texture texture, bool repeat = false)
+    {
+        if (!_textures.TryGetValue(texture, out var gpu))
+        {
+            gpu = Upload(texture);
+            _textures.Add(texture, gpu);
+        }
+        if (repeat && _repeating.Add(texture))
+            Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
+        return gpu;
+    }
+
+    private Texture2D Upload(Texture texture)
+    {
+        var painted = TexturePainter.Paint(texture);
+        var image = Raylib.GenImageColor(painted.Width, painted.Height, Color.Blank);
+        fixed (byte* src = painted.Rgba)
+            Buffer.MemoryCopy(src, image.Data, painted.Rgba.Length, painted.Rgba.Length);
+        var caption = texture.Caption ?? (texture.Shape == TextureShape.Coin ? "$" : null);
+        if (!string.IsNullOrEmpty(caption) && painted.CaptionBox.FontSize > 0f)
+            WriteCaption(ref image, caption, painted.CaptionBox, texture);
+        var gpu = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(&gpu);
+        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        return gpu;
+    }
+
+    private void WriteCaption(ref Image image, string caption, (float X, float Y, float Width, float Height, float FontSize) box, Texture texture)
+    {
+        var size = box.FontSize;
+        var font = size > FontLibrary.AtlasSize * 1.2f ? fonts.Large() : fonts.Bold;
+        var measured = Raylib.MeasureTextEx(font, caption, size, FontLibrary.Spacing(size));
+        if (measured.X > box.Width && measured.X > 0f)
+        {
+            size *= box.Width / measured.X;
+            measured = Raylib.MeasureTextEx(font, caption, size, FontLibrary.Spacing(size));
+        }
+        var at = new Vector2(box.X + ((box.Width - measured.X) / 2f), box.Y + ((box.Height - measured.Y) / 2f));
+        var ink = CaptionColour(texture.Fill, texture.Accent);
+        var shadowOffset = new Vector2(0f, MathF.Max(1f, size * 0.06f));
+        var shadow = new Color(0, 0, 0, ink.R > 128 ? 90 : 30);
+        var sizeInt = Math.Max(1, (int)MathF.Round(size));
+        Raylib.ImageDrawTextEx(ref image, font, caption, at + shadowOffset, sizeInt, FontLibrary.Spacing(size), shadow);
+        Raylib.ImageDrawTextEx(ref image, font, caption, at, sizeInt, FontLibrary.Spacing(size), ink);
+    }
+
+    /// <summary>The accent when it stands out from the fill, else white or near-black, whichever reads.</summary>
+    internal static Color CaptionColour(EngineColor fill, EngineColor accent)
+    {
+        var fillLight = Luminance(fill);
+        if (fill.A < 0.1f)
+            return accent.A > 0.1f ? RaylibConvert.ToRay(accent.WithAlpha(1f)) : Color.White;
+        if (accent.A > 0.1f && MathF.Abs(Luminance(accent) - fillLight) > 0.35f)
+            return RaylibConvert.ToRay(accent.WithAlpha(1f));
+        return fillLight > 0.6f ? new Color(40, 30, 20, 255) : Color.White;
+    }
+
+    private static float Luminance(EngineColor c) => (0.2126f * c.R) + (0.7152f * c.G) + (0.0722f * c.B);
+
+    public void Dispose()
+    {
+        foreach (var gpu in _textures.Values)
+            Raylib.UnloadTexture(gpu);
+        _textures.Clear();
+    }
+}

@@ -1,0 +1,255 @@
+using System.Numerics;
+using FarmHaul.Engine.Core;
+using FarmHaul.Engine.Screen;
+
+namespace FarmHaul.Desktop.Textures;
+
+/// <summary>
+/// Paints the game's texture descriptors into pixels: shapes from signed distances, so every edge
+/// is anti-aliased at any size. Captions are added afterwards with the game's font.
+/// </summary>
+internal static class TexturePainter
+{
+    /// <summary>Textures are painted at their own size, up to this many pixels a side.</summary>
+    public const int MaxSide = 2048;
+
+    private static readonly Color Shadow = new(0f, 0f, 0f, 0.28f);
+    private static readonly Color Gloss = new(1f, 1f, 1f, 0.18f);
+
+    public static PaintedImage Paint(Texture texture)
+    {
+        var w = Math.Clamp(texture.Width, 1, MaxSide);
+        var h = Math.Clamp(texture.Height, 1, MaxSide);
+        var image = new PaintedImage(w, h);
+        var canvas = new Canvas(image);
+        var s = MathF.Min(w, h);
+        var fill = texture.Fill;
+        var accent = texture.Accent;
+        switch (texture.Shape)
+        {
+            case TextureShape.Solid:
+                canvas.Fill((_, _) => fill);
+                break;
+            case TextureShape.Gradient:
+                canvas.Fill((_, y) => Color.Lerp(fill, accent, h > 1 ? y / (h - 1f) : 0f));
+                image.CaptionBox = (0f, h * 0.3f, w, h * 0.4f, h * 0.2f);
+                break;
+            case TextureShape.Button:
+                PaintButton(canvas, w, h, s * 0.3f, fill, accent);
+                image.CaptionBox = (w * 0.08f, h * 0.1f, w * 0.84f, h * 0.75f, h * 0.42f);
+                break;
+            case TextureShape.RoundButton:
+                PaintButton(canvas, w, h, s * 0.5f, fill, accent);
+                image.CaptionBox = (w * 0.15f, h * 0.15f, w * 0.7f, h * 0.65f, s * 0.42f);
+                break;
+            case TextureShape.Panel:
+                canvas.Draw((x, y) => RoundedBox(x, y, w / 2f, h / 2f, (w / 2f) - 1f, (h / 2f) - 1f, s * 0.12f), fill);
+                if (accent.A > 0f)
+                    canvas.Draw((x, y) => Ring(RoundedBox(x, y, w / 2f, h / 2f, (w / 2f) - 1f, (h / 2f) - 1f, s * 0.12f), MathF.Max(2f, s * 0.035f)), accent);
+                image.CaptionBox = (w * 0.05f, h * 0.1f, w * 0.9f, h * 0.8f, MathF.Min(h * 0.45f, 64f));
+                break;
+            case TextureShape.Arrow:
+                PaintArrow(canvas, w, h, fill, accent);
+                break;
+            case TextureShape.Coin:
+                PaintCoin(canvas, w, h, s, fill, accent);
+                image.CaptionBox = (w * 0.2f, h * 0.2f, w * 0.6f, h * 0.6f, s * 0.5f);
+                break;
+            case TextureShape.Lock:
+                PaintLock(canvas, w, h, s, fill, accent);
+                break;
+            case TextureShape.Wheel:
+                PaintWheel(canvas, w, h, s, fill, accent);
+                break;
+            case TextureShape.BarFill:
+                canvas.Draw((x, y) => RoundedBox(x, y, w / 2f, h / 2f, w / 2f, h / 2f, h / 2f), (_, y) => Color.Lerp(accent, fill, y / MathF.Max(1f, h - 1f)));
+                canvas.Draw((x, y) => RoundedBox(x, y, w / 2f, h * 0.3f, (w / 2f) - (h * 0.25f), h * 0.12f, h * 0.12f), Gloss);
+                break;
+            case TextureShape.BarFrame:
+                PaintBarFrame(canvas, w, h, fill, accent);
+                break;
+            case TextureShape.Spot:
+                canvas.Fill((x, y) =>
+                {
+                    var r = Vector2.Distance(new Vector2(x, y), new Vector2(w / 2f, h / 2f)) / (s / 2f);
+                    var a = MathF.Max(0f, 1f - r);
+                    return fill.WithAlpha(fill.A * a * a);
+                });
+                break;
+        }
+        canvas.Flush();
+        return image;
+    }
+
+    private static void PaintButton(Canvas canvas, int w, int h, float radius, Color fill, Color accent)
+    {
+        var cx = w / 2f;
+        var hx = (w / 2f) - 1f;
+        var drop = MathF.Max(2f, h * 0.06f);
+        var hy = (h / 2f) - 1f - (drop / 2f);
+        var cy = hy + 1f;
+        radius = MathF.Min(radius, MathF.Min(hx, hy));
+        canvas.Draw((x, y) => RoundedBox(x, y, cx, cy + drop, hx, hy, radius), Shadow);
+        var top = Lighten(fill, 0.18f);
+        var bottom = Darken(fill, 0.12f);
+        canvas.Draw((x, y) => RoundedBox(x, y, cx, cy, hx, hy, radius), (_, y) => Color.Lerp(top, bottom, y / MathF.Max(1f, h - 1f)));
+        canvas.Draw((x, y) => RoundedBox(x, y, cx, cy - (hy * 0.45f), hx * 0.9f, hy * 0.42f, radius * 0.8f), Gloss);
+        var border = accent.A > 0f ? accent : Darken(fill, 0.35f);
+        canvas.Draw((x, y) => Ring(RoundedBox(x, y, cx, cy, hx, hy, radius), MathF.Max(2f, MathF.Min(w, h) * 0.05f)), border);
+    }
+
+    private static void PaintArrow(Canvas canvas, int w, int h, Color fill, Color accent)
+    {
+        var cy = h / 2f;
+        float Shape(float x, float y)
+        {
+            var shaft = Box(x, y, w * 0.32f, cy, w * 0.24f, h * 0.17f);
+            var head = Triangle(new Vector2(x, y), new Vector2(w * 0.48f, h * 0.1f), new Vector2(w * 0.94f, cy), new Vector2(w * 0.48f, h * 0.9f));
+            return MathF.Min(shaft, head);
+        }
+        canvas.Draw(Shape, fill);
+        if (accent.A > 0f)
+            canvas.Draw((x, y) => Ring(Shape(x, y), MathF.Max(1.5f, h * 0.05f)), accent);
+    }
+
+    private static void PaintCoin(Canvas canvas, int w, int h, float s, Color fill, Color accent)
+    {
+        var c = new Vector2(w / 2f, h / 2f);
+        var r = (s / 2f) - 1f;
+        var rim = accent.A > 0f ? accent : Darken(fill, 0.3f);
+        canvas.Draw((x, y) => Vector2.Distance(new Vector2(x, y), c) - r, rim);
+        var top = Lighten(fill, 0.25f);
+        canvas.Draw((x, y) => Vector2.Distance(new Vector2(x, y), c) - (r * 0.86f), (_, y) => Color.Lerp(top, fill, y / MathF.Max(1f, h - 1f)));
+        canvas.Draw((x, y) => Ring(Vector2.Distance(new Vector2(x, y), c) - (r * 0.72f), MathF.Max(1f, r * 0.05f)), rim.WithAlpha(rim.A * 0.6f));
+    }
+
+    private static void PaintLock(Canvas canvas, int w, int h, float s, Color fill, Color accent)
+    {
+        var cx = w / 2f;
+        var shackleCentre = new Vector2(cx, h * 0.42f);
+        var outer = s * 0.27f;
+        var thick = s * 0.09f;
+        var detail = accent.A > 0f ? accent : Darken(fill, 0.4f);
+        canvas.Draw((x, y) =>
+        {
+            var ring = MathF.Abs(Vector2.Distance(new Vector2(x, y), shackleCentre) - (outer - (thick / 2f))) - (thick / 2f);
+            var legs = Box(x, y, cx, h * 0.5f, outer, h * 0.08f);
+            var arc = y <= shackleCentre.Y ? ring : MathF.Max(ring, legs);
+            return arc;
+        }, Darken(fill, 0.2f));
+        canvas.Draw((x, y) => RoundedBox(x, y, cx, h * 0.7f, s * 0.34f, h * 0.24f, s * 0.07f), (_, y) => Color.Lerp(Lighten(fill, 0.2f), fill, y / MathF.Max(1f, h - 1f)));
+        canvas.Draw((x, y) => MathF.Min(
+            Vector2.Distance(new Vector2(x, y), new Vector2(cx, h * 0.66f)) - (s * 0.065f),
+            Box(x, y, cx, h * 0.74f, s * 0.028f, h * 0.07f)), detail);
+    }
+
+    private static void PaintWheel(Canvas canvas, int w, int h, float s, Color fill, Color accent)
+    {
+        var c = new Vector2(w / 2f, h / 2f);
+        const int dots = 10;
+        for (var i = 0; i < dots; i++)
+        {
+            var angle = i * MathF.Tau / dots;
+            var p = c + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * s * 0.36f);
+            var alpha = 0.25f + (0.75f * i / (dots - 1f));
+            var radius = s * (0.06f + (0.03f * i / (dots - 1f)));
+            canvas.Draw((x, y) => Vector2.Distance(new Vector2(x, y), p) - radius, fill.WithAlpha(fill.A * alpha));
+            if (accent.A > 0f)
+                canvas.Draw((x, y) => Ring(Vector2.Distance(new Vector2(x, y), p) - radius, MathF.Max(1f, s * 0.012f)), accent.WithAlpha(accent.A * alpha));
+        }
+    }
+
+    private static void PaintBarFrame(Canvas canvas, int w, int h, Color fill, Color accent)
+    {
+        var r = h * 0.4f;
+        canvas.Draw((x, y) => RoundedBox(x, y, w / 2f, (h / 2f) + 2f, (w / 2f) - 1f, (h / 2f) - 3f, r), Shadow);
+        canvas.Draw((x, y) => RoundedBox(x, y, w / 2f, h / 2f, (w / 2f) - 1f, (h / 2f) - 2f, r), (_, y) => Color.Lerp(Lighten(fill, 0.15f), Darken(fill, 0.15f), y / MathF.Max(1f, h - 1f)));
+        var inset = MathF.Max(3f, h * 0.14f);
+        canvas.Draw((x, y) => RoundedBox(x, y, w / 2f, h / 2f, (w / 2f) - inset, (h / 2f) - inset, MathF.Max(1f, r - inset)), Darken(accent, 0.1f));
+    }
+
+    /// <summary>Signed distance to a box centred at (cx, cy) with half sizes (hx, hy).</summary>
+    private static float Box(float x, float y, float cx, float cy, float hx, float hy) =>
+        RoundedBox(x, y, cx, cy, hx, hy, 0f);
+
+    internal static float RoundedBox(float x, float y, float cx, float cy, float hx, float hy, float radius)
+    {
+        radius = MathF.Max(0f, MathF.Min(radius, MathF.Min(hx, hy)));
+        var qx = MathF.Abs(x - cx) - hx + radius;
+        var qy = MathF.Abs(y - cy) - hy + radius;
+        var outside = new Vector2(MathF.Max(qx, 0f), MathF.Max(qy, 0f)).Length();
+        return outside + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
+    }
+
+    /// <summary>A band of the given width just inside a shape's edge.</summary>
+    private static float Ring(float distance, float width) => MathF.Max(distance, -distance - width);
+
+    /// <summary>Signed distance (not exact near corners, enough for edges) to a triangle.</summary>
+    private static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c) =>
+        MathF.Max(MathF.Max(Edge(p, a, b, c), Edge(p, b, c, a)), Edge(p, c, a, b));
+
+    /// <summary>Distance from the edge from-to, positive on the side away from the third vertex.</summary>
+    private static float Edge(Vector2 p, Vector2 from, Vector2 to, Vector2 other)
+    {
+        var e = to - from;
+        var n = Vector2.Normalize(new Vector2(e.Y, -e.X));
+        var d = Vector2.Dot(p - from, n);
+        return Vector2.Dot(other - from, n) > 0f ? -d : d;
+    }
+
+    private static Color Lighten(Color c, float amount) => Color.Lerp(c, new Color(1f, 1f, 1f, c.A), amount);
+
+    private static Color Darken(Color c, float amount) => Color.Lerp(c, new Color(0f, 0f, 0f, c.A), amount);
+
+    /// <summary>Composites shapes over the pixels, "over" blending in straight alpha.</summary>
+    private sealed class Canvas(PaintedImage image)
+    {
+        private readonly float[] _rgba = new float[image.Width * image.Height * 4];
+
+        public void Fill(Func<int, int, Color> colour)
+        {
+            for (var y = 0; y < image.Height; y++)
+            {
+                for (var x = 0; x < image.Width; x++)
+                    Put(x, y, colour(x, y), 1f);
+            }
+        }
+
+        public void Draw(Func<float, float, float> distance, Color colour) => Draw(distance, (_, _) => colour);
+
+        public void Draw(Func<float, float, float> distance, Func<int, int, Color> colour)
+        {
+            for (var y = 0; y < image.Height; y++)
+            {
+                for (var x = 0; x < image.Width; x++)
+                {
+                    // Pixel centres; one pixel of distance is one pixel of soft edge.
+                    var coverage = Math.Clamp(0.5f - distance(x + 0.5f, y + 0.5f), 0f, 1f);
+                    if (coverage > 0f)
+                        Put(x, y, colour(x, y), coverage);
+                }
+            }
+        }
+
+        private void Put(int x, int y, Color c, float coverage)
+        {
+            var i = ((y * image.Width) + x) * 4;
+            var a = Math.Clamp(c.A, 0f, 1f) * coverage;
+            var da = _rgba[i + 3];
+            var outA = a + (da * (1f - a));
+            if (outA <= 0f)
+                return;
+            _rgba[i] = ((c.R * a) + (_rgba[i] * da * (1f - a))) / outA;
+            _rgba[i + 1] = ((c.G * a) + (_rgba[i + 1] * da * (1f - a))) / outA;
+            _rgba[i + 2] = ((c.B * a) + (_rgba[i + 2] * da * (1f - a))) / outA;
+            _rgba[i + 3] = outA;
+        }
+
+        public void Flush()
+        {
+            var bytes = image.Rgba;
+            for (var i = 0; i < bytes.Length; i++)
+                bytes[i] = (byte)((Math.Clamp(_rgba[i], 0f, 1f) * 255f) + 0.5f);
+        }
+    }
+}

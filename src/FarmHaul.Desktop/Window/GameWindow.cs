@@ -1,0 +1,198 @@
+using System.Diagnostics;
+using FarmHaul.Desktop.Audio;
+using FarmHaul.Desktop.Input;
+using FarmHaul.Desktop.Rendering;
+using FarmHaul.Desktop.Text;
+using FarmHaul.Engine.Core;
+using FarmHaul.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace FarmHaul.Desktop.Window;
+
+/// <summary>
+/// The desktop window around a running game: it opens the Raylib window, draws every frame,
+/// reads input, plays sound, follows resizes and focus, toggles full screen (F11, Alt+Enter) and
+/// saves screenshots (F12, or the last frame of a run).
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    private readonly GameRuntime _runtime;
+    private readonly Log _log;
+    private readonly WindowSetup _setup;
+    private readonly FontLibrary _fonts;
+    private readonly FrameRenderer _renderer;
+    private readonly AudioPlayer _audio;
+    private readonly RaylibInputSource? _input;
+    private int _windowWidth;
+    private int _windowHeight;
+    private int _screenVersion;
+    private bool _focused = true;
+    private bool _playerResized;
+
+    private GameWindow(GameRuntime runtime, Log log, WindowSetup setup)
+    {
+        _runtime = runtime;
+        _log = log;
+        _setup = setup;
+        // Escape is the game's back key, never a way out; closing the window quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(1, 1);
+        _fonts = new FontLibrary(setup.FontPath, log);
+        _renderer = new FrameRenderer(_fonts, OnCaptured);
+        _audio = new AudioPlayer(log);
+        runtime.Renderer = _renderer;
+        if (!setup.KeepInputSource || runtime.InputSource is null)
+        {
+            _input = new RaylibInputSource();
+            runtime.InputSource = setup.WrapInput is { } wrap ? wrap(_input) : _input;
+        }
+        FollowWindowSize(force: true);
+        if (setup.Fullscreen)
+        {
+            ToggleFullscreen(remember: false);
+            // The new size reaches the window a few events later; the first scene must start at it.
+            var monitor = Raylib.GetCurrentMonitor();
+            var (w, h) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            if (w > 0 && h > 0)
+            {
+                runtime.Resize(w, h);
+                _screenVersion = runtime.Screen.Version;
+            }
+        }
+    }
+
+    public FrameRenderer Renderer => _renderer;
+
+    public AudioPlayer Audio => _audio;
+
+    /// <summary>Opens the window, or returns null with the reason when it cannot open here.</summary>
+    public static GameWindow? Open(GameRuntime runtime, Log log, WindowSetup setup, out string? error)
+    {
+        error = null;
+        if (!DisplayProbe.HasDisplay())
+        {
+            error = DisplayProbe.NoDisplayMessage;
+            return null;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(Math.Max(1, setup.Width), Math.Max(1, setup.Height), WindowSetup.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            error = "the window could not open on this display; run with --headless";
+            return null;
+        }
+        return new GameWindow(runtime, log, setup);
+    }
+
+    /// <summary>
+    /// Runs frames until the window closes or <paramref name="shouldStop"/> says so. The frame
+    /// before the limit is saved to <paramref name="screenshotFile"/>; when the run ends otherwise,
+    /// the last state is drawn once more to save it.
+    /// </summary>
+    public void Run(Func<bool> shouldStop, Action<float> runFrame, int? frameLimit, string? screenshotFile)
+    {
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds - (1.0 / 60.0);
+        var captured = false;
+        while (!Raylib.WindowShouldClose() && !shouldStop())
+        {
+            BeforeFrame();
+            if (screenshotFile is not null && frameLimit is { } n && _runtime.Time.FrameCount + 1 >= n && !captured)
+            {
+                _renderer.CaptureNextFrame(screenshotFile);
+                captured = true;
+            }
+            var now = clock.Elapsed.TotalSeconds;
+            runFrame((float)(now - last));
+            last = now;
+            _audio.Update(_runtime.Audio);
+            if (Raylib.IsWindowMinimized())
+                Thread.Sleep(20);
+        }
+        if (screenshotFile is not null && (!captured || _renderer.CapturePending))
+        {
+            _renderer.CaptureNextFrame(screenshotFile);
+            _renderer.Draw(_runtime);
+        }
+    }
+
+    private void BeforeFrame()
+    {
+        var altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
+            ToggleFullscreen(remember: true);
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            _renderer.CaptureNextFrame(ScreenshotFolder.NextPath(DateTime.Now));
+        FollowWindowSize(force: false);
+        var focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            _runtime.Audio.Paused = !focused;
+            if (!focused)
+                _input?.LoseFocus();
+        }
+    }
+
+    /// <summary>
+    /// Keeps the game's screen and the window the same size: a window the player resized tells the
+    /// game; a size the game was given (a replayed resize) resizes the window.
+    /// </summary>
+    private void FollowWindowSize(bool force)
+    {
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        if (force || w != _windowWidth || h != _windowHeight)
+        {
+            if (!force && w > 0 && h > 0)
+                _playerResized = true;
+            _windowWidth = w;
+            _windowHeight = h;
+            _runtime.Resize(w, h);
+            _screenVersion = _runtime.Screen.Version;
+            return;
+        }
+        var screen = _runtime.Screen;
+        if (screen.Version != _screenVersion)
+        {
+            _screenVersion = screen.Version;
+            if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && (screen.Width != w || screen.Height != h))
+            {
+                Raylib.SetWindowSize(screen.Width, screen.Height);
+                _windowWidth = Raylib.GetScreenWidth();
+                _windowHeight = Raylib.GetScreenHeight();
+            }
+        }
+    }
+
+    private void ToggleFullscreen(bool remember)
+    {
+        // Borderless full screen: the monitor's size without a mode switch (and it works under Xvfb).
+        Raylib.ToggleBorderlessWindowed();
+        var full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        _log.Info(full ? "window: full screen" : "window: windowed");
+        if (remember)
+            _setup.Remember?.Invoke(full ? _setup.Width : Raylib.GetScreenWidth(), full ? _setup.Height : Raylib.GetScreenHeight(), full);
+    }
+
+    private void OnCaptured(string path, bool ok)
+    {
+        if (ok)
+            _log.Info($"screenshot: saved {Path.GetFullPath(path)}");
+        else
+            _log.Error($"screenshot: could not write {path}");
+    }
+
+    /// <summary>Remembers the size the player gave the window, then closes it.</summary>
+    public void Dispose()
+    {
+        if (_playerResized && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            _setup.Remember?.Invoke(_windowWidth, _windowHeight, false);
+        _runtime.Renderer = null;
+        _audio.Dispose();
+        _renderer.Dispose();
+        _fonts.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,47 @@
+using FarmHaul.Engine.Storage;
+
+namespace FarmHaul.Desktop.Window;
+
+/// <summary>Runs a game session in a desktop window until the window closes or the run ends.</summary>
+public static class WindowRunner
+{
+    /// <summary>Exit code when no window can open (no display).</summary>
+    public const int NoDisplayExitCode = 3;
+
+    public static int Run(GameSession session)
+    {
+        var options = session.Options;
+        var settings = session.Settings;
+        var setup = new WindowSetup
+        {
+            Width = options.SizeGiven ? options.Width : Positive(settings.WindowWidth, options.Width),
+            Height = options.SizeGiven ? options.Height : Positive(settings.WindowHeight, options.Height),
+            Fullscreen = options.Fullscreen || settings.Fullscreen,
+            FontPath = settings.FontPath,
+            KeepInputSource = options.InputFile is not null,
+            WrapInput = session.WrapInput,
+            Remember = (width, height, fullscreen) =>
+            {
+                if (width is > 0 and <= GameSettings.MaxWindowSize && height is > 0 and <= GameSettings.MaxWindowSize)
+                {
+                    settings.WindowWidth = width;
+                    settings.WindowHeight = height;
+                }
+                settings.Fullscreen = fullscreen;
+                settings.Save();
+            },
+        };
+        using (var window = GameWindow.Open(session.Runtime, session.Log, setup, out var error))
+        {
+            if (window is null)
+            {
+                Console.Error.WriteLine($"farmhaul: {error}");
+                return NoDisplayExitCode;
+            }
+            window.Run(() => session.ShouldStop, session.RunFrame, options.Frames, options.ScreenshotFile);
+        }
+        return session.Finish();
+    }
+
+    private static int Positive(int remembered, int fallback) => remembered is > 0 and <= GameSettings.MaxWindowSize ? remembered : fallback;
+}

@@ -1,0 +1,27 @@
+using FarmHaul.Engine.Input;
+
+namespace FarmHaul.Desktop.Window;
+
+/// <summary>How the window opens.</summary>
+internal sealed record WindowSetup
+{
+    public const string Title = "FarmHaul";
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 800;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>A TrueType font chosen in the settings, or null to look one up.</summary>
+    public string? FontPath { get; init; }
+
+    /// <summary>Leave the runtime's input source alone (a replayed script drives the game).</summary>
+    public bool KeepInputSource { get; init; }
+
+    /// <summary>Wraps the window's input source (the recorder of --record), or null.</summary>
+    public Func<IInputSource, IInputSource>? WrapInput { get; init; }
+
+    /// <summary>Told the windowed size and the mode whenever the player changes them, to remember them.</summary>
+    public Action<int, int, bool>? Remember { get; init; }
+}

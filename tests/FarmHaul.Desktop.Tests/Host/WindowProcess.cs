@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using FarmHaul.Desktop.Window;
+using FarmHaul.Showcase;
+
+namespace FarmHaul.Desktop.Tests.Host;
+
+/// <summary>Runs the real farmhaul executable, or the showcase, in a window in its own process.</summary>
+public static class WindowProcess
+{
+    public static string FarmhaulDll => typeof(WindowRunner).Assembly.Location;
+
+    public static string ShowcaseDll => typeof(ShowcaseScene).Assembly.Location;
+
+    /// <summary>Where screenshots are kept for a person to look at (ignored by git).</summary>
+    public static string ScreenshotFolder
+    {
+        get
+        {
+            var dir = AppContext.BaseDirectory;
+            while (dir is not null && !File.Exists(Path.Combine(dir, "FarmHaul.slnx")))
+                dir = Path.GetDirectoryName(dir);
+            var folder = Path.Combine(dir ?? Path.GetTempPath(), "artifacts", "screenshots");
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
+    }
+
+    public static ProcessResult Run(string dll, IEnumerable<string> args, string? home = null, string screen = "1280x800", Action<ProcessStartInfo>? adjust = null)
+    {
+        if (!WindowEnvironment.Available)
+            Assert.Fail($"window tests must run here (CI=true) but there is {WindowEnvironment.SkipReason}");
+        var start = WindowEnvironment.StartInfo(dll, args, screen);
+        if (home is not null)
+            start.Environment["HOME"] = home;
+        adjust?.Invoke(start);
+        return Wait(start);
+    }
+
+    public static ProcessResult Wait(ProcessStartInfo start)
+    {
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the window run did not finish within two minutes");
+        }
+        process.WaitForExit();
+        return new ProcessResult(process.ExitCode, output.Result, error.Result);
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using FarmHaul.Desktop.Rendering;
+using FarmHaul.Engine.Core;
+using FarmHaul.Engine.Rendering;
+using FarmHaul.Engine.Screen;
+
+namespace FarmHaul.Desktop.Tests.Logic;
+
+/// <summary>The arithmetic the window draws by: tints, GUI boxes, text anchors, culling, particles.</summary>
+public sealed class DrawingRuleTests
+{
+    [Theory]
+    [InlineData(0.5f, 0.5f, 255, 255)]
+    [InlineData(0.25f, 0.1f, 128, 51)]
+    [InlineData(1f, 0f, 255, 0)]
+    [InlineData(-0.2f, float.NaN, 0, 0)]
+    public void A_sprite_shows_its_texture_times_twice_the_tint_clamped(float rgb, float alpha, byte expectedRgb, byte expectedAlpha)
+    {
+        var tint = RaylibConvert.SpriteTint(new Color(rgb, rgb, rgb, alpha));
+        Assert.Equal((expectedRgb, expectedRgb, expectedRgb, expectedAlpha), (tint.R, tint.G, tint.B, tint.A));
+    }
+
+    [Fact]
+    public void A_clip_box_follows_the_gui_scale_and_rotation_and_stays_on_screen()
+    {
+        var scaled = GuiRenderer.ScreenBox(new PixelRect(100f, 100f, 200f, 50f), Matrix4x4.CreateScale(1.5f, 1.35f, 1f), 1920, 1080);
+        Assert.Equal(new PixelRect(150f, 135f, 300f, 67.5f), scaled);
+        var pivot = new Vector3(200f, 125f, 0f);
+        var turn = Matrix4x4.CreateTranslation(-pivot) * Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(pivot);
+        var turned = GuiRenderer.ScreenBox(new PixelRect(100f, 100f, 200f, 50f), turn, 1280, 800);
+        Assert.Equal(175f, turned.X, 3);
+        Assert.Equal(25f, turned.Y, 3);
+        Assert.Equal(50f, turned.Width, 3);
+        Assert.Equal(200f, turned.Height, 3);
+        var offScreen = GuiRenderer.ScreenBox(new PixelRect(-50f, 700f, 200f, 300f), Matrix4x4.Identity, 1280, 800);
+        Assert.Equal(new PixelRect(0f, 700f, 150f, 100f), offScreen);
+    }
+
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, 100f, 50f, 0f, 0f)]
+    [InlineData(TextAnchor.MiddleCenter, 60f, 40f, 50f, 25f)]
+    [InlineData(TextAnchor.LowerRight, 20f, 30f, 100f, 50f)]
+    public void Text_sits_on_its_anchor_point_or_aligned_in_its_rectangle(TextAnchor anchor, float x, float y, float rx, float ry)
+    {
+        var size = new Vector2(80f, 20f);
+        Assert.Equal(new Vector2(x, y), TextPlacement.AtPoint(new Vector2(100f, 50f), size, anchor));
+        Assert.Equal(new Vector2(rx, ry), TextPlacement.InRect(new PixelRect(0f, 0f, 180f, 70f), size, anchor));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 10f, 1f, false)]
+    [InlineData(0f, 0f, -5f, 1f, true)]
+    [InlineData(0f, 0f, 0.2f, 1f, false)]
+    [InlineData(0f, 0f, 80f, 1f, true)]
+    [InlineData(30f, 0f, 10f, 1f, true)]
+    [InlineData(10.5f, 0f, 10f, 1f, false)]
+    [InlineData(0f, 12f, 10f, 5f, false)]
+    public void Objects_outside_the_view_or_beyond_their_layer_distance_are_not_drawn(float x, float y, float z, float radius, bool culled)
+    {
+        // 90 degrees across: the side planes are at |x| = z.
+        Assert.Equal(culled, SceneRenderer.Culled(new Vector3(x, y, z), radius, 0.3f, 60f, 1f, 1f));
+    }
+
+    [Fact]
+    public void Particles_fill_their_box_around_the_centre_and_fall_over_time()
+    {
+        var rain = new ParticleEffect { Count = 200, Area = new Vector3(10f, 8f, 6f), Velocity = new Vector3(0f, -4f, 0f) };
+        var centre = new Vector3(100f, 5f, -20f);
+        for (var i = 0; i < rain.Count; i++)
+        {
+            var p = rain.ParticlePosition(i, 12.3, centre);
+            Assert.InRange(p.X, 95f, 105f);
+            Assert.InRange(p.Y, 1f, 9f);
+            Assert.InRange(p.Z, -23f, -17f);
+        }
+        var before = rain.ParticlePosition(3, 1.0, centre);
+        var after = rain.ParticlePosition(3, 1.1, centre);
+        Assert.Equal(before.X, after.X, 4);
+        var fell = before.Y - after.Y;
+        Assert.True(Math.Abs(fell - 0.4f) < 1e-3f || fell < 0f, $"moved {fell} instead of falling 0.4 m (or wrapping to the top)");
+        Assert.Equal(before, rain.ParticlePosition(3, 1.0, centre));
+    }
+}
