@@ -10,15 +10,15 @@ public sealed class AutopilotRunTests
 {
     [Theory]
     [InlineData("LEVEL1")]
-    [InlineData("LEVEL2", Skip = "the vehicle stalls in gear 0 at full throttle after the first bump (drivetrain); the lead and the physics helper have it")]
-    [InlineData("LEVEL3", Skip = "the vehicle stalls in gear 0 at full throttle after the first bump (drivetrain); the lead and the physics helper have it")]
-    [InlineData("LEVEL4", Skip = "the vehicle stalls in gear 0 at full throttle after the first bump (drivetrain); the lead and the physics helper have it")]
-    [InlineData("LEVEL5", Skip = "the vehicle stalls in gear 0 at full throttle after the first bump (drivetrain); the lead and the physics helper have it")]
-    [InlineData("LEVEL6", Skip = "the vehicle stalls in gear 0 at full throttle after the first bump (drivetrain); the lead and the physics helper have it")]
-    [InlineData("LEVEL7", Skip = "the vehicle stalls in gear 0 at full throttle after the first bump (drivetrain); the lead and the physics helper have it")]
-    [InlineData("LEVEL8", Skip = "the vehicle stalls in gear 0 at full throttle after the first bump (drivetrain); the lead and the physics helper have it")]
-    [InlineData("LEVEL9", Skip = "the vehicle stalls in gear 0 at full throttle after the first bump (drivetrain); the lead and the physics helper have it")]
-    [InlineData("LEVEL10", Skip = "the vehicle stalls in gear 0 at full throttle after the first bump (drivetrain); the lead and the physics helper have it")]
+    [InlineData("LEVEL2")]
+    [InlineData("LEVEL3")]
+    [InlineData("LEVEL4")]
+    [InlineData("LEVEL5")]
+    [InlineData("LEVEL6")]
+    [InlineData("LEVEL7")]
+    [InlineData("LEVEL8")]
+    [InlineData("LEVEL9")]
+    [InlineData("LEVEL10")]
     public void Vehicle_one_on_the_autopilot_delivers_enough_goods_in_time_and_is_scored_exactly(string name)
     {
         GameplayManager.CurrenttracterSelected = 1;
