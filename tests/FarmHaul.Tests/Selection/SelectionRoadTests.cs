@@ -48,6 +48,34 @@ public sealed class SelectionRoadTests
     }
 
     [Fact]
+    public void A_delivered_first_level_pays_coins_and_opens_the_second_on_the_way_back()
+    {
+        using var game = new TestGame(autodrive: true);
+        ToLevelSelection(game);
+        Assert.NotNull(game.Scene.Find("lock2"));
+        game.Tap("level1");
+        game.StepUntilScene("TruckSelection", 520);
+        game.Step(2);
+        game.Tap("truck1");
+        game.StepUntilScene("LEVEL1", 520);
+
+        // The autopilot drives to the flags; the success screen's Next leads back through the loading screen.
+        game.StepUntil(() => game.Scene.Find("next") is not null, 60 * 95, "the level-complete screen");
+        game.Step(90);
+        var earned = game.Prefs.GetInt(gameEnum.Score);
+        Assert.True(earned > 1000, $"the level paid {earned}");
+        Assert.Equal(2, game.Prefs.GetInt(gameEnum.LevelsUnlocked));
+        game.Tap("next");
+        game.StepUntilScene("Loading", 10);
+        game.StepUntilScene("LevelSelectionPage", 520);
+        game.Step(2);
+        Assert.Null(game.Scene.Find("lock2"));
+        Assert.NotNull(game.Scene.Find("lock3"));
+        Assert.Equal($"$ {earned}", game.Scene.Find("totalCost")!.GetComponent<TextLabel>()!.Text);
+        game.AssertNoErrors();
+    }
+
+    [Fact]
     public void Coins_earned_buy_a_vehicle_on_the_way_and_the_bought_vehicle_starts_the_level()
     {
         using var game = new TestGame();
