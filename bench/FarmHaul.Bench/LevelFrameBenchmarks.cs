@@ -1,0 +1,43 @@
+using BenchmarkDotNet.Attributes;
+using FarmHaul.Engine.Core;
+using FarmHaul.Engine.Physics;
+using FarmHaul.Engine.Vehicles;
+using FarmHaul.Game;
+using FarmHaul.Game.menus;
+using FarmHaul.Game.scenes;
+using FarmHaul.Game.state;
+
+namespace FarmHaul.Bench;
+
+/// <summary>
+/// One headless frame of a whole level while the autopilot drives: physics with the vehicle and its
+/// crates, goods, the countdown, the cameras and the HUD. Each iteration starts the level afresh and
+/// measures 2,000 frames (33 s of driving), so the vehicle is on the road for all of them.
+/// </summary>
+[MemoryDiagnoser]
+[InvocationCount(2000)]
+[IterationCount(10)]
+[WarmupCount(2)]
+public class LevelFrameBenchmarks
+{
+    private GameRuntime _runtime = null!;
+
+    [Params("LEVEL1", "LEVEL10")]
+    public string Level { get; set; } = "LEVEL10";
+
+    [IterationSetup]
+    public void StartLevel()
+    {
+        _runtime = new GameRuntime(FarmHaulScenes.CreateCatalog(), BenchPrefs.Create());
+        _runtime.PhysicsFactory = PhysicsWorld.Create;
+        _runtime.Services.Set(new DrivingOptions { Autodrive = true });
+        FarmHaulGame.Install(_runtime, new GameOptions());
+        GameplayManager.CurrenttracterSelected = 6;
+        _runtime.Start(Level);
+        for (var i = 0; i < 120; i++)
+            _runtime.RunFrame(1f / 60f);
+    }
+
+    [Benchmark(Description = "level frame, autopilot driving")]
+    public void Frame() => _runtime.RunFrame(1f / 60f);
+}
