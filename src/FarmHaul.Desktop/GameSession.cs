@@ -61,10 +61,21 @@ public sealed class GameSession : IDisposable
         Directory.CreateDirectory(dataFolder);
         Directory.CreateDirectory(configFolder);
 
-        var catalog = FarmHaulScenes.CreateCatalog();
+
+        var log = new Log();
+        var writers = new List<TextWriter>();
+        if (echoLogToConsole)
+            log.AddSink(Console.Out);
+        writers.Add(OpenLogFile(Path.Combine(dataFolder, LogFileName)));
+        if (options.LogFile is { } logFile)
+            writers.Add(OpenLogFile(logFile));
+        foreach (var writer in writers)
+            log.AddSink(writer);
+
+        var catalog = FarmHaulScenes.CreateCatalog(log);
         var first = options.Scene ?? FarmHaulGame.FirstScene;
         if (catalog.Resolve(first) is null)
-            throw new SessionException($"unknown scene '{first}'; the scenes are: {string.Join(", ", catalog.Names)}");
+            throw Fail(writers, $"unknown scene '{first}'; the scenes are: {string.Join(", ", catalog.Names)}");
 
         IReadOnlyList<InputEvent>? script = null;
         if (options.InputFile is { } inputFile)
@@ -76,7 +87,7 @@ public sealed class GameSession : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                throw new SessionException($"input script {inputFile}: {e.Message}");
+                throw Fail(writers, $"input script {inputFile}: {e.Message}");
             }
             try
             {
@@ -84,19 +95,10 @@ public sealed class GameSession : IDisposable
             }
             catch (InputScriptException e)
             {
-                throw new SessionException(e.Message);
+                throw Fail(writers, e.Message);
             }
         }
 
-        var log = new Log();
-        var writers = new List<TextWriter>();
-        if (echoLogToConsole)
-            log.AddSink(Console.Out);
-        writers.Add(OpenLogFile(Path.Combine(dataFolder, LogFileName)));
-        if (options.LogFile is { } logFile)
-            writers.Add(OpenLogFile(logFile));
-        foreach (var writer in writers)
-            log.AddSink(writer);
 
         var settings = GameSettings.Load(configFolder, log);
         var prefs = new PreferenceStore(dataFolder, log);
@@ -113,6 +115,13 @@ public sealed class GameSession : IDisposable
             runtime.InputSource = session.WrapInput(new ScriptedInputSource(script, runtime.Resize));
         runtime.Start(first);
         return session;
+    }
+
+    private static SessionException Fail(List<TextWriter> writers, string message)
+    {
+        foreach (var writer in writers)
+            writer.Dispose();
+        return new SessionException(message);
     }
 
     private static StreamWriter OpenLogFile(string path)

@@ -2,6 +2,7 @@ using FarmHaul.Engine.Core;
 using FarmHaul.Game.menus;
 using FarmHaul.Game.state;
 using FarmHaul.Game.ui;
+using FarmHaul.Game.world;
 
 namespace FarmHaul.Game;
 
@@ -23,5 +24,10 @@ public static class FarmHaulGame
         GameConfigs.ResetForNewRun();
         Loading.ResetForNewRun();
         donotdestroy.ResetForNewRun();
+        selectlevel.ResetForNewRun();
+        BikeSelectionHandler.ResetForNewRun();
+        SelectCar.ResetForNewRun();
+        mute.ResetForNewRun();
+        CameraTouchMovementControl.ResetForNewRun();
     }
 }

@@ -23,6 +23,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     private readonly List<Collider> _newColliders = [];
     private readonly List<WheelCollider> _newWheels = [];
     private readonly List<WheelCollider> _wheels = [];
+    private readonly List<BallJoint> _joints = [];
     private readonly Dictionary<Shape, Collider> _colliderOf = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<BodyPair, int> _touching = [];
     private readonly List<BodyPair> _pairScratch = [];
@@ -70,6 +71,8 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
 
     internal void Register(WheelCollider wheel) => _newWheels.Add(wheel);
 
+    internal void Register(BallJoint joint) => _joints.Add(joint);
+
     public void Step(float dt)
     {
         if (!(dt > 0f) || !float.IsFinite(dt))
@@ -77,6 +80,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
         _stepSeconds = dt;
         BuildNew();
         PrepareBodies(dt);
+        PrepareJoints();
         _overlapOrder.Clear();
         _overlaps.Clear();
         _begun.Clear();
@@ -524,6 +528,37 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
                     Place(body);
                     break;
             }
+        }
+    }
+
+    /// <summary>Joins bodies that are both in the world; a body built again needs its joint made again.</summary>
+    private void PrepareJoints()
+    {
+        for (var i = _joints.Count - 1; i >= 0; i--)
+        {
+            var joint = _joints[i];
+            if (joint.GameObject.IsDestroyed)
+            {
+                _joints.RemoveAt(i);
+                continue;
+            }
+            var a = FindRigidbody(joint.GameObject)?.Body?.Jitter;
+            var b = joint.ConnectedBody?.Body?.Jitter;
+            var live = joint.IsActiveAndEnabled && a is not null && b is not null && a != b;
+            if (joint.Constraint is { } existing && (!live || joint.JoinedA != a || joint.JoinedB != b))
+            {
+                // A removed body took its constraints with it; only a joint switched off between live bodies is removed here.
+                if (joint.JoinedA == a && joint.JoinedB == b && a is not null && b is not null)
+                    _world.Remove(existing);
+                joint.Constraint = null;
+            }
+            if (!live || joint.Constraint is not null)
+                continue;
+            var constraint = _world.CreateConstraint<Jitter2.Dynamics.Constraints.BallSocket>(a!, b!);
+            constraint.Initialize(joint.Transform.TransformPoint(joint.Anchor).ToJ());
+            joint.Constraint = constraint;
+            joint.JoinedA = a;
+            joint.JoinedB = b;
         }
     }
 

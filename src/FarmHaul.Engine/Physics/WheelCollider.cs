@@ -142,7 +142,8 @@ public sealed class WheelCollider : Component
             force += Damper * MathF.Max(0f, closing) * 4f; // bump stop
         force = MathF.Max(0f, force);
         var normalImpulse = force * dt;
-        var upImpulse = (up * normalImpulse).ToJ();
+        // Along the ground normal: a spring along a tilted body would push it backwards or forwards.
+        var upImpulse = (n * normalImpulse).ToJ();
         var centerJ = center.ToJ();
         j.ApplyImpulse(upImpulse, centerJ, true);
 

@@ -22,8 +22,9 @@ public sealed class Drivetrain
         _ratios = new float[gears];
         var maxOmega = tuning.MaxRpm * 2f * MathF.PI / 60f;
         var top = maxOmega * tuning.DriveWheelRadius / (MathF.Max(0.5f, tuning.TopSpeed) * 1.08f);
+        var step = gears > 1 ? MathF.Pow(MathF.Max(1f, tuning.GearSpan), 1f / (gears - 1)) : 1f;
         for (var i = 0; i < gears; i++)
-            _ratios[i] = top * MathF.Pow(MathF.Max(1f, tuning.GearStep), gears - 1 - i);
+            _ratios[i] = top * MathF.Pow(step, gears - 1 - i);
         _peakTorque = mass * tuning.LaunchAcceleration * tuning.DriveWheelRadius / _ratios[0];
     }
 

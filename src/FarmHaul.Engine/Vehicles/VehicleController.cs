@@ -58,6 +58,9 @@ public sealed class VehicleController : Component
 
     public bool IsPlayer => GameObject.Tag == PlayerTag;
 
+    /// <summary>In reverse gear the player's pedals swap: the accelerator backs up, the brake pedal pulls forward.</summary>
+    public bool ReverseGear { get; set; }
+
     protected override void OnSceneStart()
     {
         _body = GameObject.GetComponent<Rigidbody>();
@@ -102,6 +105,8 @@ public sealed class VehicleController : Component
         else if (IsPlayer)
         {
             input = DrivingControls.Read(Runtime.Input, Runtime.Screen.Width);
+            if (ReverseGear)
+                input = input with { Throttle = -input.Throttle };
         }
         Apply(input, Runtime.Time.FixedDeltaTime);
     }
@@ -176,9 +181,8 @@ public sealed class VehicleController : Component
         var wheelRpm = DrivenRpm();
         var torque = _drivetrain.Update(wheelRpm, drive, reverse);
         var limit = reverse ? Tuning.ReverseSpeed : Tuning.TopSpeed;
-        var overSpeed = MathF.Abs(speed) - limit;
-        if (overSpeed > 0f)
-            torque *= MathF.Max(0f, 1f - (overSpeed * 2f));
+        // The governor eases off over the last 0.4 m/s before the limit.
+        torque *= Math.Clamp((limit + 0.1f - MathF.Abs(speed)) / 0.4f, 0f, 1f);
         var perWheel = DrivenWheels.Count > 0 ? torque / DrivenWheels.Count : 0f;
         foreach (var wheel in DrivenWheels)
             wheel.MotorTorque = perWheel;

@@ -13,8 +13,8 @@ public sealed class VehicleTuning
 
     public int Gears { get; init; } = 4;
 
-    /// <summary>Ratio between neighbouring gears.</summary>
-    public float GearStep { get; init; } = 1.6f;
+    /// <summary>Ratio of first gear to top gear: a wide span starts strong, a narrow one keeps pulling near the top.</summary>
+    public float GearSpan { get; init; } = 3.2f;
 
     public float MaxRpm { get; init; } = 2600f;
 

@@ -12,4 +12,9 @@ public static class SceneNames
     public const string levelselectionpage = "levelselectionpage";
     public const string settingsnew = "settingsnew";
     public const string TruckSelection = "TruckSelection";
+    public const string WorldSelection = "WorldSelection";
+    public const string world1 = "world1";
+    public const string world2 = "world2";
+    public const string world3 = "world3";
+    public const string SettingsPanel = "SettingsPanel";
 }

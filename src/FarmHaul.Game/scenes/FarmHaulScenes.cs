@@ -1,4 +1,6 @@
 using FarmHaul.Engine.Core;
+using FarmHaul.Engine.Diagnostics;
+using FarmHaul.Game.level.data;
 using FarmHaul.Game.menus;
 
 namespace FarmHaul.Game.scenes;
@@ -6,12 +8,23 @@ namespace FarmHaul.Game.scenes;
 /// <summary>Every scene of the game by name; the first is where a run starts.</summary>
 public static class FarmHaulScenes
 {
-    public static SceneCatalog CreateCatalog()
+    /// <summary>The catalog; level files that fail their checks are logged to <paramref name="log"/> and left out.</summary>
+    public static SceneCatalog CreateCatalog(Log? log = null)
     {
         var catalog = new SceneCatalog();
         catalog.Register(SceneNames.Boot, BootScene.Build);
         catalog.Register(SceneNames.Loading, LoadingScene.Build);
         catalog.Register(SceneNames.Menu, MenuScene.Build, SceneNames.menu, SceneNames.MenuPage);
+        catalog.Register(SceneNames.settingsnew, SettingsPageScene.Build);
+        catalog.Register(SceneNames.SettingsPanel, SettingsPanelScene.Build);
+        // The third world is the stunt course; until its home scene exists it opens level selection too.
+        catalog.Register(SceneNames.LevelSelectionPage, LevelSelectionScene.Build, SceneNames.levelselectionpage, SceneNames.world1, SceneNames.world3);
+        catalog.Register(SceneNames.world2, LevelSelectionScene.BuildSecondWorld);
+        catalog.Register(SceneNames.WorldSelection, WorldSelectionScene.Build);
+        catalog.Register(SceneNames.TruckSelection, TruckSelectionScene.Build);
+        var levels = LevelLibrary.LoadShipped(log);
+        foreach (var level in levels.Levels.OrderBy(l => l.Number))
+            catalog.Register(level.Name, scene => LevelScene.Build(scene, level));
         return catalog;
     }
 }

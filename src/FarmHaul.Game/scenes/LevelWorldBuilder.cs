@@ -1,7 +1,10 @@
 using System.Numerics;
 using FarmHaul.Engine.Core;
+using FarmHaul.Engine.Physics;
 using FarmHaul.Engine.Rendering;
+using FarmHaul.Engine.Vehicles;
 using FarmHaul.Game.level.data;
+using FarmHaul.Game.scenes.prefabs;
 using FarmHaul.Game.scenes.props;
 using FarmHaul.Game.world;
 
@@ -9,7 +12,8 @@ namespace FarmHaul.Game.scenes;
 
 /// <summary>
 /// Builds a farm level's world from its data: the land, the road, bumps, ramps, bridges and water,
-/// the scenery, the sun, the destination and the start.
+/// the scenery, the sun, the destination, the six vehicles at the start with their crates, and the
+/// route the autopilot drives.
 /// </summary>
 public static class LevelWorldBuilder
 {
@@ -31,7 +35,9 @@ public static class LevelWorldBuilder
 
         AddSun(scene, level);
         var ground = scene.Create(GroundName);
-        ground.AddComponent<MeshRenderer>().Mesh = TerrainMeshBuilder.Build(land, level.TerrainSize, 4f);
+        var terrain = TerrainMeshBuilder.Build(land, level.TerrainSize, 5f);
+        ground.AddComponent<MeshRenderer>().Mesh = terrain;
+        ground.AddComponent<MeshCollider>().Mesh = terrain;
 
         var bridges = new List<(float, float)>();
         foreach (var f in level.Features)
@@ -52,16 +58,38 @@ public static class LevelWorldBuilder
         destination.Transform.LocalPosition = new Vector3(end.X, land.HeightAt(end), end.Y);
         destination.Transform.LocalEulerAngles = new Vector3(0f, route.HeadingAt(route.Length), 0f);
         AddDestinationMarker(destination, level.DestinationSize);
+        var volume = destination.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(level.DestinationSize.X, 4f, level.DestinationSize.Y);
+        volume.Center = new Vector3(0f, 2f, 0f);
 
-        return new LevelWorld(level, route, land, destination, [], [], null);
+        var (start, heading) = StartPose(route, land);
+        var vehicles = new List<GameObject>();
+        var goods = new List<GameObject>();
+        for (var n = 1; n <= VehicleSpecs.All.Count; n++)
+        {
+            var vehicle = VehiclePrefab.Create(scene, n, start, heading);
+            goods.AddRange(CratePrefab.LoadBed(vehicle, level.totalGoods));
+            vehicles.Add(vehicle);
+        }
+
+        var way = scene.Create("Route").AddComponent<DrivingRoute>();
+        for (var s = 0f; s < route.Length; s += 4f)
+            way.Points.Add(OnRoad(route, land, s));
+        way.Points.Add(OnRoad(route, land, route.Length));
+
+        return new LevelWorld(level, route, land, destination, vehicles, goods, null);
+    }
+
+    private static Vector3 OnRoad(RoutePath route, LandShape land, float along)
+    {
+        var p = route.PointAt(along);
+        return new Vector3(p.X, land.HeightAt(p), p.Y);
     }
 
     /// <summary>The start: on the road's first point, facing along it.</summary>
-    public static (Vector3 Position, float Heading) StartPose(LevelWorld world)
-    {
-        var p = world.Route.PointAt(0f);
-        return (new Vector3(p.X, world.Land.HeightAt(p), p.Y), world.Route.HeadingAt(0f));
-    }
+    public static (Vector3 Position, float Heading) StartPose(RoutePath route, LandShape land) =>
+        (OnRoad(route, land, 0f), route.HeadingAt(0f));
 
     private static void AddSun(Scene scene, LevelData level)
     {
@@ -91,9 +119,11 @@ public static class LevelWorldBuilder
                 var go = scene.Create(GroundName);
                 go.Transform.LocalPosition = new Vector3(p.X, land.HeightAt(p), p.Y);
                 go.Transform.LocalEulerAngles = new Vector3(0f, heading, 0f);
-                go.AddComponent<MeshRenderer>().Mesh = f.Kind == LevelFeatureKind.Bump
+                var mesh = f.Kind == LevelFeatureKind.Bump
                     ? ProfileMeshBuilder.Bump(f.Width, f.Length, f.Height, Asphalt)
                     : ProfileMeshBuilder.Ramp(f.Width, f.Length, f.Height, Asphalt);
+                go.AddComponent<MeshRenderer>().Mesh = mesh;
+                go.AddComponent<MeshCollider>().Mesh = mesh;
                 break;
             }
             case LevelFeatureKind.Bridge:
@@ -103,6 +133,7 @@ public static class LevelWorldBuilder
                 deck.Transform.LocalPosition = new Vector3(p.X, deckHeight - 0.2f, p.Y);
                 deck.Transform.LocalEulerAngles = new Vector3(0f, heading, 0f);
                 FarmProps.Part(deck, "deck", Mesh.Cube, Planks, Vector3.Zero, new Vector3(f.Width, 0.4f, f.Length + 2f));
+                deck.AddComponent<BoxCollider>().Size = new Vector3(f.Width, 0.4f, f.Length + 2f);
                 for (var side = -1; side <= 1; side += 2)
                 {
                     FarmProps.Part(deck, "rail", Mesh.Cube, FarmProps.Trim, new Vector3(side * ((f.Width / 2f) + 0.15f), 0.7f, 0f), new Vector3(0.2f, 0.2f, f.Length + 2f));
@@ -124,6 +155,11 @@ public static class LevelWorldBuilder
         water.Transform.LocalPosition = surface;
         water.Transform.LocalEulerAngles = new Vector3(0f, heading, 0f);
         FarmProps.Part(water, "surface", Mesh.Plane, Water, Vector3.Zero, new Vector3(size.X, 1f, size.Y));
+        // A volume from the surface down: whatever sinks into the water is gone.
+        var zone = water.AddComponent<BoxCollider>();
+        zone.IsTrigger = true;
+        zone.Size = new Vector3(size.X, 3f, size.Y);
+        zone.Center = new Vector3(0f, -1.3f, 0f);
     }
 
     private static void AddDestinationMarker(GameObject destination, Vector2 size)

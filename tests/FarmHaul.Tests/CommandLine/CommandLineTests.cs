@@ -37,7 +37,7 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("unknown scene 'Moon'; the scenes are: Boot, Loading, Menu", "--headless", "--scene", "Moon")]
+    [InlineData("unknown scene 'Moon'; the scenes are: Boot, Loading, Menu, settingsnew", "--headless", "--scene", "Moon")]
     [InlineData("--size needs a width and a height above 0, not '0x600'", "--headless", "--size", "0x600")]
     [InlineData("--size needs a width and a height above 0, not '-5x600'", "--headless", "--size", "-5x600")]
     [InlineData("--size needs WIDTHxHEIGHT in pixels, like 1280x800, not 'big'", "--headless", "--size", "big")]

@@ -50,6 +50,7 @@ public sealed class LevelFileTests
 
     [Theory]
     [InlineData("\"minGoods\": 3", "\"minGoods\": 6", "LEVEL3.json: minGoods: 6 is more than totalGoods (5)")]
+    [InlineData("\"totalGoods\": 5", "\"totalGoods\": 7", "LEVEL3.json: totalGoods: 7 is outside 0..6")]
     [InlineData("\"name\": \"LEVEL3\"", "\"name\": \"LEVEL4\"", "LEVEL3.json: name: 'LEVEL4' must match the file name")]
     [InlineData("\"mTime\": 100,", "", "LEVEL3.json: mTime: is missing")]
     [InlineData("\"mTime\": 100", "\"mTime\": \"soon\"", "LEVEL3.json: mTime: must be a number")]

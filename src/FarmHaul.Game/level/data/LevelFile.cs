@@ -10,6 +10,8 @@ namespace FarmHaul.Game.level.data;
 /// </summary>
 public static class LevelFile
 {
+    public const int MaxGoods = 6;
+
     public static LevelData Parse(string file, string json)
     {
         JsonDocument doc;
@@ -35,8 +37,9 @@ public static class LevelFile
             if (!name.StartsWith("LEVEL", StringComparison.Ordinal) || !int.TryParse(name.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var number) || number < 1)
                 throw new LevelFileException(file, "name", $"'{name}' must be LEVEL followed by the level number");
 
-            var totalGoods = r.Int(root, "totalGoods", 0, 12);
-            var minGoods = r.Int(root, "minGoods", 0, 12);
+            // The smallest bed takes six crates in two layers; more would not ride safely on it.
+            var totalGoods = r.Int(root, "totalGoods", 0, MaxGoods);
+            var minGoods = r.Int(root, "minGoods", 0, MaxGoods);
             if (minGoods > totalGoods)
                 throw new LevelFileException(file, "minGoods", $"{minGoods} is more than totalGoods ({totalGoods}): the level could never be won");
 

@@ -1,0 +1,13 @@
+using FarmHaul.Engine.Core;
+
+namespace FarmHaul.Game.level;
+
+/// <summary>Makes the level's on-screen driving controls known, so pause and the result screens can hide them.</summary>
+public sealed class ControlaActivate : Component
+{
+    public static ControlaActivate? instance;
+
+    public GameObject? ingameControls;
+
+    protected override void OnSceneStart() => instance = this;
+}

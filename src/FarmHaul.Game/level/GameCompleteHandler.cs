@@ -1,0 +1,107 @@
+using System.Numerics;
+using FarmHaul.Engine.Core;
+using FarmHaul.Engine.Gui;
+using FarmHaul.Engine.Screen;
+using FarmHaul.Game.menus;
+using FarmHaul.Game.ui;
+
+namespace FarmHaul.Game.level;
+
+/// <summary>
+/// The game-complete screen of the last level: it scores the level as the level-complete screen does,
+/// slides its title and buttons in, and draws the four numbers in the GUI pass.
+/// </summary>
+public sealed class GameCompleteHandler : ScreenHandler
+{
+    public const string HomeLog = "gamewinhomebtn....";
+    public const string MoreGamesLog = "moregames";
+
+    public static readonly Vector3 HomeRest = new(0.162f, 0.005f, 5f);
+    public static readonly Vector3 MoreGamesRest = new(0.67f, 0.005f, 5f);
+
+    public ScreenSprite? Title;
+    public ScreenSprite? moregames;
+    public ScreenSprite? Home;
+    public ScreenSprite? Box;
+    public ScreenSprite? StripUpper;
+    public ScreenSprite? StripLower;
+    public int currentLevel;
+    public int unlocklevel;
+    public int goodsscore;
+    public int levelscore;
+    public int timebonus;
+    public GuiStyle textStyle = new() { Alignment = TextAnchor.UpperLeft };
+    public Color myColor = Color.White;
+    public int totalScore;
+
+    private string _levelLine = string.Empty;
+    private string _timeLine = string.Empty;
+    private string _goodsLine = string.Empty;
+    private string _totalLine = string.Empty;
+
+    protected override PressTest Presses => PressTest.OnPress;
+
+    protected override void OnSceneStart()
+    {
+        SetToScaleController(Title);
+        SetToScaleController(moregames);
+        SetToScaleController(Home);
+        SetToScaleController(Box);
+        SetToScaleController(StripLower);
+        SetToScaleController(StripUpper);
+        EntryAnimation();
+
+        var level = GameHandler.Instance(Runtime);
+        // The game's end is a completion too: from here a time-out behind the screen or a crate that
+        // falls off changes nothing.
+        if (level is not null)
+            level.isLevelComplete = true;
+        var goods = GoodsHandler.Instance(Runtime);
+        var result = LevelScore.Save(Runtime.Prefs, goods?.levelNumber ?? 1, goods?.levelWinPoint ?? 0, level?.levelCompleteTime ?? 0f, goods?.rGoods ?? 0);
+        currentLevel = result.CurrentLevel;
+        unlocklevel = result.UnlockLevel;
+        levelscore = result.LevelScore;
+        timebonus = result.TimeBonus;
+        goodsscore = result.GoodsScore;
+        totalScore = result.TotalScore;
+        _levelLine = "Level Score\t\t\t\t:\t\t" + Decimal(levelscore);
+        _timeLine = "Time Bonus\t\t\t\t:\t\t" + Decimal(timebonus);
+        _goodsLine = "Goods Bonus\t\t:\t\t" + Decimal(goodsscore);
+        _totalLine = "Score\t\t\t\t\t\t\t\t\t\t\t\t\t:\t\t" + Decimal(totalScore);
+    }
+
+    /// <summary>The title fades in, then home and more games slide to the bottom edge.</summary>
+    public void EntryAnimation()
+    {
+        BeginEntry(Title);
+        EnterButton(Home, 0.3f, HomeRest);
+        EnterButton(moregames, 0.1f, MoreGamesRest);
+    }
+
+    public override void MovementControl(Vector2 position)
+    {
+        if (Hits(Home, position))
+        {
+            Runtime.Log.Info(HomeLog);
+            Runtime.Time.TimeScale = 1f;
+            Loading.LoadThrough(Runtime, SceneNames.MenuPage);
+        }
+        if (Hits(moregames, position))
+            Runtime.Log.Info(MoreGamesLog);
+    }
+
+    protected override void OnGui()
+    {
+        var gui = Runtime.Gui;
+        gui.Matrix = ScaleController.setGUIScale();
+        textStyle.FontSize = 40;
+        textStyle.Bold = true;
+        textStyle.TextColor = myColor;
+        gui.Label(new PixelRect(480f, 270f, 200f, 100f), _levelLine, textStyle);
+        gui.Label(new PixelRect(480f, 335f, 200f, 100f), _timeLine, textStyle);
+        gui.Label(new PixelRect(480f, 400f, 200f, 100f), _goodsLine, textStyle);
+        gui.Label(new PixelRect(480f, 465f, 200f, 100f), _totalLine, textStyle);
+    }
+
+    private static string Decimal(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

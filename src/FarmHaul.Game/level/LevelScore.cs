@@ -1,0 +1,42 @@
+using FarmHaul.Engine.Storage;
+using FarmHaul.Game.state;
+
+namespace FarmHaul.Game.level;
+
+/// <summary>
+/// The result of a completed level: level score + time bonus + goods bonus, added to the coin balance,
+/// and the next level opened. Both success screens score through here.
+/// </summary>
+public static class LevelScore
+{
+    /// <summary>Coins per crate still on board.</summary>
+    public const int CoinsPerGood = 20;
+
+    /// <summary>
+    /// Tenths of the remaining seconds as a 16-bit value, rounded to the nearest whole number with ties
+    /// to the even neighbour (45.67 s give 457, 12.25 s give 122). The product is taken in single
+    /// precision; a time too long for 16 bits holds at the 16-bit limit instead of wrapping.
+    /// </summary>
+    public static short TimeBonus(float remainingSeconds)
+    {
+        var tenths = remainingSeconds * 10f;
+        if (float.IsNaN(tenths))
+            return 0;
+        var rounded = MathF.Round(tenths, MidpointRounding.ToEven);
+        return (short)Math.Clamp(rounded, short.MinValue, short.MaxValue);
+    }
+
+    public static int GoodsBonus(int goodsOnBoard) => goodsOnBoard * CoinsPerGood;
+
+    /// <summary>Adds the level's result to "Score", opens level <paramref name="currentLevel"/> + 1, and reads the balance back.</summary>
+    public static LevelResult Save(IPreferenceStore prefs, int currentLevel, int levelWinPoint, float remainingSeconds, int goodsOnBoard)
+    {
+        var unlock = currentLevel + 1;
+        int timebonus = TimeBonus(remainingSeconds);
+        var goodsscore = GoodsBonus(goodsOnBoard);
+        prefs.SetInt(gameEnum.Score, prefs.GetInt(gameEnum.Score) + levelWinPoint + timebonus + goodsscore);
+        if (prefs.GetInt(gameEnum.LevelsUnlocked) < unlock)
+            prefs.SetInt(gameEnum.LevelsUnlocked, unlock);
+        return new LevelResult(currentLevel, unlock, levelWinPoint, timebonus, goodsscore, prefs.GetInt(gameEnum.Score));
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using FarmHaul.Engine.Core;
+using FarmHaul.Engine.Gui;
+using FarmHaul.Engine.Screen;
+using FarmHaul.Game.ui;
+
+namespace FarmHaul.Game.menus;
+
+/// <summary>
+/// Vehicle selection's camera and controls: it sits on the screen's camera and glides it to the
+/// viewpoint of the vehicle in view, draws the arrow buttons, and shows the price, lock backdrop and
+/// buy button while that vehicle is not owned.
+/// </summary>
+public sealed class SelectCar : ScreenHandler
+{
+    /// <summary>The vehicle in view, minus 1 (0 to 5).</summary>
+    public static int clickCount;
+
+    public const float GlideRate = 3f;
+
+    public static readonly PixelRect NextButtonRect = new(1125f, 350f, 120f, 89f);
+
+    public static readonly PixelRect PrevButtonRect = new(45f, 350f, 120f, 89f);
+
+    private static SelectCar? _instance;
+
+    public ScreenSprite? lockBG;
+    public ScreenSprite? Buy;
+    public TextLabel? totalCost;
+    public TextLabel? truckCost;
+    public GameObject?[] camPoints = new GameObject?[8];
+    public GuiStyle prev = new();
+    public GuiStyle next = new();
+
+    protected override ClickSound ClickRule => ClickSound.IfPresent;
+
+    protected override PressTest Presses => PressTest.OnPress;
+
+    /// <summary>The screen's instance, found again when the cached one went with its scene.</summary>
+    public static SelectCar? Instance(GameRuntime runtime)
+    {
+        if (_instance is null || _instance.GameObject.IsDestroyed || _instance.GameObject.Scene != runtime.Scene)
+            _instance = runtime.Scene?.FindFirst<SelectCar>();
+        return _instance;
+    }
+
+    protected override void OnSceneStart()
+    {
+        SetToDisable();
+        if (truckCost is not null)
+            truckCost.FontSize = ScaleController.Div(Runtime.Screen.Width, 37);
+        SetToScaleController(lockBG);
+        SetToScaleController(Buy);
+    }
+
+    public void SetToEnable() => SetBuyControls(true);
+
+    public void SetToDisable() => SetBuyControls(false);
+
+    private void SetBuyControls(bool shown)
+    {
+        truckCost?.GameObject.SetActive(shown);
+        lockBG?.GameObject.SetActive(shown);
+        Buy?.GameObject.SetActive(shown);
+    }
+
+    protected override void OnFrame()
+    {
+        Glide();
+        base.OnFrame();
+    }
+
+    /// <summary>Covers the fraction 3·d of the way to the viewpoint each frame, so the camera slows as it arrives.</summary>
+    private void Glide()
+    {
+        if (clickCount < 0 || clickCount >= camPoints.Length || camPoints[clickCount] is not { } point)
+            return;
+        var t = MathF.Min(1f, GlideRate * Runtime.Time.DeltaTime);
+        Transform.Position = Vector3.Lerp(Transform.Position, point.Transform.Position, t);
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, point.Transform.Rotation, t);
+    }
+
+    /// <summary>The buy button: buys the vehicle in view, or refuses; it is shown only for a vehicle not owned.</summary>
+    public override void MovementControl(Vector2 position)
+    {
+        if (Buy is not { IsActiveAndEnabled: true } || !Buy.HitTest(position.X, position.Y))
+            return;
+        var handler = BikeSelectionHandler.Instance(Runtime);
+        if (handler is not null && clickCount >= 0 && clickCount < handler.truckCost.Length)
+            handler.RequestToPurched(handler.truckCost[clickCount], clickCount);
+    }
+
+    protected override void OnGui()
+    {
+        var gui = Runtime.Gui;
+        gui.Matrix = selectlevel.setGUIScale();
+        if (clickCount <= 4 && gui.Button(NextButtonRect, string.Empty, next, "next"))
+        {
+            clickCount++;
+            ShowBuyControlsForView();
+        }
+        if (clickCount >= 1 && gui.Button(PrevButtonRect, "\t", prev, "prev"))
+        {
+            clickCount--;
+            ShowBuyControlsForView();
+        }
+    }
+
+    private void ShowBuyControlsForView()
+    {
+        var handler = BikeSelectionHandler.Instance(Runtime);
+        if (handler is null)
+            return;
+        var owned = clickCount < handler.PUR_ID.Count && handler.PUR_ID[clickCount] == OwnershipList.Owned;
+        handler.CheckToPurchased(owned ? 1 : 0);
+    }
+
+    internal static void ResetForNewRun()
+    {
+        clickCount = 0;
+        _instance = null;
+    }
+}

@@ -1,0 +1,45 @@
+using FarmHaul.Engine.Core;
+using FarmHaul.Engine.Rendering;
+using FarmHaul.Engine.Vehicles;
+using FarmHaul.Game.level;
+using FarmHaul.Game.level.data;
+using FarmHaul.Game.state;
+
+namespace FarmHaul.Game.scenes;
+
+/// <summary>
+/// A farm level scene: the vehicle choice first, then the world from the level's data, the camera
+/// (the touch rig round the player's vehicle, or the driver's seat where the level asks for it) and
+/// the level's play: controller, HUD, goods, destination and result screens.
+/// </summary>
+public static class LevelScene
+{
+    public static void Build(Scene scene, LevelData level)
+    {
+        // Made first so its choice of vehicle is made before any vehicle part wakes.
+        var manager = scene.Create("GameplayManager").AddComponent<GameplayManager>();
+        var world = LevelWorldBuilder.Build(scene, level);
+        var v = world.Vehicles;
+        (manager.Tracter1, manager.Tracter2, manager.Tracter3) = (v[0], v[1], v[2]);
+        (manager.Tracter4, manager.Tracter5, manager.Tracter6) = (v[3], v[4], v[5]);
+
+        var chosen = v[Math.Clamp(GameplayManager.CurrenttracterSelected, 1, v.Count) - 1];
+        if (level.cameraIndex == ChaseCamera.DriverViewIndex)
+            AddDriverCamera(scene);
+        else
+            CameraRigBuilder.Build(scene, chosen);
+
+        LevelPlayBuilder.Build(scene, world);
+    }
+
+    private static void AddDriverCamera(Scene scene)
+    {
+        var go = scene.Create("MainCamera");
+        go.Tag = Camera.MainCameraTag;
+        go.AddComponent<Camera>().FieldOfView = 70f;
+        var chase = go.AddComponent<ChaseCamera>();
+        var runtime = scene.Runtime;
+        chase.CameraIndex = () => GameHandler.Instance(runtime)?.cameraIndex ?? 0;
+        chase.DriverSeat = static () => VehicleProperties.Instance?.driverPosition;
+    }
+}

@@ -1,0 +1,11 @@
+using FarmHaul.Engine.Core;
+
+namespace FarmHaul.Game.ui;
+
+/// <summary>A button on the screen's canvas: a press that begins on its object's sprite calls the bound operation.</summary>
+public sealed class CanvasButton : Component
+{
+    public Action? onClick;
+
+    protected override void OnPressBegin() => onClick?.Invoke();
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using FarmHaul.Engine.Core;
+using FarmHaul.Engine.Screen;
+using FarmHaul.Engine.Timing;
+using FarmHaul.Engine.Tweens;
+
+namespace FarmHaul.Game.ui;
+
+/// <summary>
+/// What every screen handler shares: sprite placement, button feedback, the delayed scene change,
+/// the press hit test and the slide-in entry. Each handler picks its click rule, whether it pops and
+/// when it hit-tests, and lists its own buttons in <see cref="MovementControl"/>.
+/// </summary>
+public abstract class ScreenHandler : Component
+{
+    /// <summary>Seconds between a button's feedback and the scene change it asks for.</summary>
+    public const float LoadDelay = 0.3f;
+
+    /// <summary>The running start delay of the entry animation.</summary>
+    public float delay = 1f;
+
+    protected virtual ClickSound ClickRule => ClickSound.Always;
+
+    protected virtual bool Pops => true;
+
+    protected virtual PressTest Presses => PressTest.None;
+
+    /// <summary>Stretch placement of the sprite.</summary>
+    public void SetToScaleController(ScreenSprite? sprite)
+    {
+        if (sprite is not null)
+            ScaleController.StretchPlace(sprite);
+    }
+
+    /// <summary>Width-proportional placement of the sprite from its bottom-left corner.</summary>
+    public void SetToScaledRected(ScreenSprite? sprite)
+    {
+        if (sprite is not null)
+            ScaleController.WidthPlace(sprite, centred: false);
+    }
+
+    /// <summary>Button feedback: the click per the handler's rule, then the pop on the effect object.</summary>
+    public void OnButtonClick(GameObject? btnEffect)
+    {
+        var scene = Runtime.Scene;
+        if (scene is not null && ClickRule != ClickSound.None && !ButtonFeedback.PlayClick(scene) && ClickRule == ClickSound.Always)
+            Runtime.Log.Error($"{GetType().Name}: the scene has no '{ButtonFeedback.ClickSoundObject}' to click with");
+        if (Pops && btnEffect is not null)
+            ButtonFeedback.Pop(btnEffect);
+    }
+
+    public void OnButtonClick(Component? btnEffect) => OnButtonClick(btnEffect?.GameObject);
+
+    /// <summary>Button feedback, a pause of 0.3 s, then the scene is loaded directly.</summary>
+    public TimedSequence RequestToLoad(string levelName, GameObject? btnEffect) => StartSequence(LoadAfterFeedback(levelName, btnEffect, feedback: true));
+
+    public TimedSequence RequestToLoad(string levelName, Component? btnEffect) => RequestToLoad(levelName, btnEffect?.GameObject);
+
+    /// <summary>The same pause and load, without the feedback.</summary>
+    public TimedSequence RequestToLoad(string levelName) => StartSequence(LoadAfterFeedback(levelName, null, feedback: false));
+
+    private IEnumerator<Wait> LoadAfterFeedback(string levelName, GameObject? btnEffect, bool feedback)
+    {
+        if (feedback)
+            OnButtonClick(btnEffect);
+        yield return Wait.ForSeconds(LoadDelay);
+        Runtime.Scenes.Load(levelName);
+    }
+
+    /// <summary>Runs the action of every button whose on-screen rectangle holds the point, in the handler's order.</summary>
+    public virtual void MovementControl(Vector2 position)
+    {
+    }
+
+    /// <summary>Whether the sprite is on screen and its rectangle holds the point (left and bottom edges in, right and top out).</summary>
+    protected bool Hits(ScreenSprite? sprite, Vector2 position) =>
+        sprite is { IsActiveAndEnabled: true } && sprite.ScreenRect(Runtime.Screen.Width, Runtime.Screen.Height).Contains(position.X, position.Y);
+
+    protected override void OnFrame()
+    {
+        var input = Runtime.Input;
+        var pressed = Presses switch
+        {
+            PressTest.OnPress => input.PointerDown,
+            PressTest.WhileHeld => input.PointerHeld,
+            _ => false,
+        };
+        if (pressed)
+            MovementControl(input.PointerPosition);
+    }
+
+    /// <summary>Starts the slide-in: the delay goes back to 0 and the title fades in over 0.7 s.</summary>
+    protected void BeginEntry(Component? title)
+    {
+        delay = 0f;
+        if (title is not null)
+            TweenService.Of(Runtime).FadeTo(title.GameObject, default(TweenArgs).With("a", 0.5).With("time", 0.7).With("delay", delay).With("easetype", 21));
+    }
+
+    /// <summary>The next button of the slide-in: <paramref name="step"/> later than the one before, it slides to its rest.</summary>
+    protected void EnterButton(Component? button, float step, Vector3 rest)
+    {
+        delay += step;
+        if (button is not null)
+            TweenService.Of(Runtime).MoveTo(button.GameObject, default(TweenArgs).With("position", rest).With("time", 0.35).With("delay", delay).With("easetype", 27));
+    }
+}
