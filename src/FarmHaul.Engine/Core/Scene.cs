@@ -70,6 +70,14 @@ public sealed class Scene
 
     private void Track(Component c)
     {
+        List(c);
+        if (_live && c.GameObject.ActiveInHierarchy)
+            Wake(c);
+    }
+
+    /// <summary>Puts the component on the lists of the hooks its type overrides.</summary>
+    private void List(Component c)
+    {
         _components.Add(c);
         var hooks = c.Hooks;
         if ((hooks & HookMask.Frame) != 0)
@@ -80,8 +88,6 @@ public sealed class Scene
             _endOfFrame.Add(c);
         if ((hooks & HookMask.Gui) != 0)
             _gui.Add(c);
-        if (_live && c.GameObject.ActiveInHierarchy)
-            Wake(c);
     }
 
     internal void OnActivated(GameObject go)
@@ -221,18 +227,7 @@ public sealed class Scene
     {
         _objects.Add(go);
         foreach (var c in go.Components)
-        {
-            _components.Add(c);
-            var hooks = c.Hooks;
-            if ((hooks & HookMask.Frame) != 0)
-                _frame.Add(c);
-            if ((hooks & HookMask.PhysicsStep) != 0)
-                _physics.Add(c);
-            if ((hooks & HookMask.EndOfFrame) != 0)
-                _endOfFrame.Add(c);
-            if ((hooks & HookMask.Gui) != 0)
-                _gui.Add(c);
-        }
+            List(c);
         foreach (var child in go.Transform.Children)
             CarryRegister(child.GameObject);
     }

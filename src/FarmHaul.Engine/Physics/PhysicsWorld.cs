@@ -62,6 +62,9 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
 
     public PhysicsSettings Settings { get; }
 
+    /// <summary>The Jitter2 world underneath, for measuring the engine layer against it.</summary>
+    internal World Jitter => _world;
+
     /// <summary>Bodies in the simulation now (static geometry and triggers included).</summary>
     public int BodyCount => _world.RigidBodies.Count - 1;
 

@@ -121,7 +121,9 @@ public sealed class WheelCollider : Component
         var inertia = Inertia;
         _omega += MotorTorque / inertia * dt;
 
-        if (!World.SphereCast(Radius, anchor, -up, SuspensionDistance, Body, out var ground))
+        // Cast from a wheel radius above the rest point, so a wheel pressed past full compression still finds the ground.
+        var margin = Radius;
+        if (!World.SphereCast(Radius, anchor + (up * margin), -up, SuspensionDistance + margin, Body, out var ground))
         {
             _grounded = false;
             _travel = MathF.Min(SuspensionDistance, _travel + (dt * 2f));
@@ -131,15 +133,18 @@ public sealed class WheelCollider : Component
             return;
         }
 
-        var travel = ground.Distance;
+        var overshoot = MathF.Max(0f, margin - ground.Distance);
+        var travel = MathF.Max(0f, ground.Distance - margin);
         var compression = SuspensionDistance - travel;
         var center = anchor - (up * travel);
         var n = ground.Normal;
+        if (!(Vector3.Dot(n, up) > 0.2f))
+            n = up; // a start inside the ground gives no usable normal
         var velocity = PointVelocity(j, center);
         var closing = -Vector3.Dot(velocity, up);
         var force = (Spring * compression) + (Damper * closing);
-        if (travel <= 1e-4f)
-            force += Damper * MathF.Max(0f, closing) * 4f; // bump stop
+        if (overshoot > 0f)
+            force += (Spring * 10f * overshoot) + (Damper * MathF.Max(0f, closing) * 4f); // bump stop
         force = MathF.Max(0f, force);
         var normalImpulse = force * dt;
         // Along the ground normal: a spring along a tilted body would push it backwards or forwards.

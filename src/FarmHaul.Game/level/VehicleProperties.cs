@@ -19,7 +19,7 @@ public sealed class VehicleProperties : Component
     /// <summary>The camera the presets move.</summary>
     public Camera? mCamera;
 
-    /// <summary>The vehicle's properties in the loaded scene: the cached one while it lives, else the first active one.</summary>
+    /// <summary>The vehicle's properties in the loaded scene: the cached one while it lives, else the newest active one.</summary>
     public static VehicleProperties? Instance
     {
         get
@@ -28,11 +28,12 @@ public sealed class VehicleProperties : Component
                 return cached;
             Created.RemoveAll(static v => v.GameObject.IsDestroyed);
             _instance = null;
-            foreach (var v in Created)
+            // Newest first: the loaded scene's vehicle was created after any left over from before.
+            for (var i = Created.Count - 1; i >= 0; i--)
             {
-                if (Alive(v))
+                if (Alive(Created[i]))
                 {
-                    _instance = v;
+                    _instance = Created[i];
                     break;
                 }
             }
@@ -49,7 +50,11 @@ public sealed class VehicleProperties : Component
         mCamera.Transform.LocalPosition = cameraPosition[cIndex];
     }
 
-    protected override void OnCreate() => Created.Add(this);
+    protected override void OnCreate()
+    {
+        Created.Add(this);
+        _instance = this;
+    }
 
     private static bool Alive(VehicleProperties v) => !v.GameObject.IsDestroyed && v.GameObject.ActiveInHierarchy;
 }

@@ -6,8 +6,8 @@ using FarmHaul.Game.world;
 namespace FarmHaul.Game.scenes;
 
 /// <summary>
-/// Builds a level's touch camera rig on the player's vehicle: a mount above the vehicle, the rig
-/// pivot on it carrying <see cref="CameraTouchMovementControl"/>, and the main camera as the rig's
+/// Builds a level's touch camera rig on the player's vehicle: a mount that rides above the vehicle,
+/// the rig pivot on it carrying <see cref="CameraTouchMovementControl"/>, and the main camera as the rig's
 /// first child, behind the pivot and looking at it.
 /// </summary>
 public static class CameraRigBuilder
@@ -30,12 +30,16 @@ public static class CameraRigBuilder
     private static readonly Vector3 TruckRig = new(0f, 0.8f, -1f);
     private static readonly Vector3 CombinerRig = new(0f, 1.5f, 0f);
 
-    /// <summary>Builds the rig on <paramref name="vehicle"/>, an object of <paramref name="scene"/>; returns the rig pivot.</summary>
+    /// <summary>
+    /// Builds the rig in <paramref name="scene"/> riding on <paramref name="vehicle"/>, or on the active
+    /// vehicle tagged "Player" while that one is hidden; returns the rig pivot.
+    /// </summary>
     public static GameObject Build(Scene scene, GameObject vehicle)
     {
         var mount = scene.Create(MountName);
-        mount.Transform.SetParent(vehicle.Transform);
-        mount.Transform.LocalPosition = new Vector3(0f, PivotHeight, 0f);
+        var ride = mount.AddComponent<PlayerCameraMount>();
+        ride.Height = PivotHeight;
+        ride.Vehicle = vehicle.Transform;
 
         var rig = mount.AddChild(RigName);
         rig.Transform.LocalEulerAngles = new Vector3(StartPitch, 0f, 0f);

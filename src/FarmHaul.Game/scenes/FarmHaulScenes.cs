@@ -25,6 +25,8 @@ public static class FarmHaulScenes
         var levels = LevelLibrary.LoadShipped(log);
         foreach (var level in levels.Levels.OrderBy(l => l.Number))
             catalog.Register(level.Name, scene => LevelScene.Build(scene, level));
+        // A driving sandbox for trying vehicles; not on the player's road.
+        catalog.Register(PhysicsTestScene.Name, PhysicsTestScene.Build);
         return catalog;
     }
 }

@@ -29,8 +29,9 @@ public static class LevelTextures
     public static readonly Texture CameraView = Round("hud-camera", "VIEW", Sky);
     public static readonly Texture FlipBack = Round("hud-flip", "FLIP", Orange);
 
-    public static readonly Texture SteerLeft = new("hud-steer-left", 128, 160) { Shape = TextureShape.Arrow, Fill = Color.FromBytes(255, 255, 255, 170), Accent = Ink, Caption = "<" };
-    public static readonly Texture SteerRight = new("hud-steer-right", 128, 160) { Shape = TextureShape.Arrow, Fill = Color.FromBytes(255, 255, 255, 170), Accent = Ink, Caption = ">" };
+    // Both steering pads are captioned buttons: the painted arrow only points right.
+    public static readonly Texture SteerLeft = new("hud-steer-left", 128, 160) { Shape = TextureShape.Button, Fill = Color.FromBytes(255, 255, 255, 170), Accent = Ink, Caption = "<" };
+    public static readonly Texture SteerRight = new("hud-steer-right", 128, 160) { Shape = TextureShape.Button, Fill = Color.FromBytes(255, 255, 255, 170), Accent = Ink, Caption = ">" };
     public static readonly Texture BrakePedal = new("hud-brake", 128, 160) { Shape = TextureShape.Button, Fill = Stop.WithAlpha(0.75f), Accent = Ink, Caption = "BRAKE" };
     public static readonly Texture GasPedal = new("hud-gas", 128, 160) { Shape = TextureShape.Button, Fill = Go.WithAlpha(0.75f), Accent = Ink, Caption = "GAS" };
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Input;
 using FarmHaul.Engine.Rendering;
+using FarmHaul.Engine.Vehicles;
+using FarmHaul.Game.level;
 using FarmHaul.Game.state;
 
 namespace FarmHaul.Game.world;
@@ -55,7 +57,6 @@ public sealed class CameraTouchMovementControl : Component
     internal Vector3 v_posTruckInitialPos;
     internal Vector3 v_posCombinerInitialPos;
 
-    private Component? _levelController;
     private int _bandScreenVersion = -1;
 
     /// <summary>Layers whose objects the main camera draws only within <see cref="NearLayerCullDistance"/>.</summary>
@@ -100,7 +101,8 @@ public sealed class CameraTouchMovementControl : Component
 
     protected override void OnFrame()
     {
-        if (FindLevelController() is not { } level || level.cameraIndex == ILevelCameraIndex.DriverView)
+        // The driver's view belongs to the chase camera; the rig stands still.
+        if (GameHandler.Instance(Runtime) is not { } level || level.cameraIndex == ChaseCamera.DriverViewIndex)
             return;
         if (GlobalVariables.mGameState is not (eGAME_STATE.GamePlay or eGAME_STATE.Unloading))
             return;
@@ -244,13 +246,5 @@ public sealed class CameraTouchMovementControl : Component
         pitch = pitch < yMinLimit ? yMinLimit : pitch > yMaxLimit ? yMaxLimit : pitch;
         eulerAngle.Y += xOffset;
         Transform.EulerAngles = new Vector3(pitch, eulerAngle.Y, 0f);
-    }
-
-    private ILevelCameraIndex? FindLevelController()
-    {
-        if (_levelController is { GameObject.IsDestroyed: false })
-            return (ILevelCameraIndex)_levelController;
-        _levelController = GameObject.Scene?.FindFirst<ILevelCameraIndex>() as Component;
-        return (ILevelCameraIndex?)_levelController;
     }
 }

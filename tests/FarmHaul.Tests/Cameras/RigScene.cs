@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmHaul.Engine.Core;
+using FarmHaul.Game.level;
 using FarmHaul.Game.scenes;
 using FarmHaul.Game.state;
 using FarmHaul.Game.world;
@@ -9,7 +10,7 @@ namespace FarmHaul.Tests.Cameras;
 
 /// <summary>
 /// A level scene cut down to the camera: the player's vehicle with the built rig, and the level
-/// controller's camera mode. The finger is the primary pointer; positions are pixels from the bottom-left.
+/// controller with the level's camera mode. The finger is the primary pointer; positions are pixels from the bottom-left.
 /// </summary>
 public sealed class RigScene : IDisposable
 {
@@ -27,7 +28,7 @@ public sealed class RigScene : IDisposable
             vehicle.Transform.LocalEulerAngles = new Vector3(0f, Heading, 0f);
             CameraRigBuilder.Build(scene, vehicle);
             if (withLevelController)
-                scene.Create("GameHandler").AddComponent<LevelCameraIndexFixture>().Index = cameraIndex;
+                scene.Create("GameHandler").AddComponent<GameHandler>().cameraIndex = cameraIndex;
         });
         Harness.Runtime.Resize(width, height);
         Rig = Harness.Scene.Find(CameraRigBuilder.RigName)!;
@@ -48,8 +49,8 @@ public sealed class RigScene : IDisposable
 
     public float Pitch => Rig.Transform.EulerAngles.X;
 
-    /// <summary>Sets the rig's world pitch and heading before the first frame.</summary>
-    public void Pose(float pitch, float yaw = Heading) => Rig.Transform.EulerAngles = new Vector3(pitch, yaw, 0f);
+    /// <summary>Sets the rig's pitch before the first frame; its mount then carries the vehicle's heading.</summary>
+    public void Pose(float pitch) => Rig.Transform.LocalEulerAngles = new Vector3(pitch, 0f, 0f);
 
     public void Step(int frames = 1) => Harness.Step(frames);
 

@@ -133,7 +133,7 @@ public sealed class TouchDragTests
     {
         using var rig = new RigScene();
         rig.Pose(40f);
-        var yaw = rig.Yaw;
+        var yaw = RigScene.Heading; // the mount carries the heading from the first frame
         var pitch = rig.Pitch;
         rig.Down(100f, 400f);
         rig.Drag(540f, 30f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ViewCamera = FarmHaul.Engine.Rendering.Camera;
+using FarmHaul.Game.level;
 using FarmHaul.Game.scenes;
 using FarmHaul.Game.state;
 using FarmHaul.Game.world;
@@ -57,17 +58,19 @@ public sealed class TouchRigTests
         int cameraIndex, eGAME_STATE state, bool moves)
     {
         using var rig = new RigScene(cameraIndex);
-        GlobalVariables.mGameState = state;
         rig.Pose(40f);
         rig.Rig.Transform.LocalPosition = new Vector3(0f, 0f, 6f);
+        rig.Step(); // the level controller puts the level in play as it starts
+        GlobalVariables.mGameState = state;
         var yaw = rig.Yaw;
+        var z = rig.Rig.Transform.LocalPosition.Z;
 
         rig.Down(640f, 400f);
         rig.Drag(30f, 0f);
         rig.Step(5);
 
         Assert.Equal(moves, MathF.Abs(rig.Yaw - yaw) > 1f);
-        Assert.Equal(moves, rig.Rig.Transform.LocalPosition.Z < 5f);
+        Assert.Equal(moves, rig.Rig.Transform.LocalPosition.Z < z - 0.5f);
         rig.AssertNoErrors();
     }
 
@@ -174,7 +177,7 @@ public sealed class TouchRigTests
     {
         using var bare = new EngineHarness(scene =>
         {
-            scene.Create("GameHandler").AddComponent<LevelCameraIndexFixture>();
+            scene.Create("GameHandler").AddComponent<GameHandler>();
             scene.Create("CameraRig").AddComponent<CameraTouchMovementControl>();
         });
         var control = bare.Scene.Find("CameraRig")!.GetComponent<CameraTouchMovementControl>()!;

@@ -1,22 +1,32 @@
+using System.Numerics;
 using FarmHaul.Engine.Core;
+using FarmHaul.Engine.Rendering;
 using FarmHaul.Engine.Vehicles;
 
 namespace FarmHaul.Game.level.hud;
 
-/// <summary>The HUD's camera-view button: it steps the chase camera through near, normal and far views.</summary>
+/// <summary>
+/// The HUD's camera-view button: it steps the view through normal, far and near. A chase camera
+/// changes its distance and height; the touch rig's camera moves along the rig's arm.
+/// </summary>
 public sealed class CameraViews : Component
 {
     /// <summary>Distance behind and height above the vehicle of each view.</summary>
-    public static readonly (float Distance, float Height)[] Views = [(9f, 3.5f), (14f, 6f), (5.5f, 2.2f)];
+    public static readonly (float Distance, float Height)[] Views = [(10f, 3.5f), (15f, 6f), (6f, 2.2f)];
 
     public int view;
 
     public void NextView()
     {
         view = (view + 1) % Views.Length;
-        if (Runtime.Scene?.FindFirst<ChaseCamera>() is not { } chase)
+        var (distance, height) = Views[view];
+        if (Runtime.Scene?.FindFirst<ChaseCamera>() is { } chase)
+        {
+            chase.Distance = distance;
+            chase.Height = height;
             return;
-        chase.Distance = Views[view].Distance;
-        chase.Height = Views[view].Height;
+        }
+        if (Camera.Main(Runtime.Scene) is { } camera && camera.Transform.Parent is not null)
+            camera.Transform.LocalPosition = new Vector3(0f, 0f, -distance);
     }
 }

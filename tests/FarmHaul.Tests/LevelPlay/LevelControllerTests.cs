@@ -1,0 +1,255 @@
+using System.Numerics;
+using FarmHaul.Engine.Input;
+using FarmHaul.Engine.Physics;
+using FarmHaul.Engine.Screen;
+using FarmHaul.Engine.Vehicles;
+using FarmHaul.Game.level;
+using FarmHaul.Game.level.hud;
+using FarmHaul.Game.menus;
+using FarmHaul.Game.state;
+using FarmHaul.Tests.Host;
+
+namespace FarmHaul.Tests.LevelPlay;
+
+[Collection(GameCollection.Name)]
+public sealed class LevelControllerTests
+{
+    [Fact]
+    public void The_tutorial_shows_once_on_a_fresh_store_and_the_first_press_dismisses_it_for_good()
+    {
+        using var folder = new TempFolder();
+        using (var play = new PlayFixture("LEVEL1", dataDir: folder.Path))
+        {
+            Assert.Equal(eGAME_STATE.GamePlay, GlobalVariables.mGameState);
+            var tutorial = play.Screen("TEX_TUTORIAL");
+            Assert.True(tutorial.ActiveSelf);
+            Assert.Equal(new PixelRect(0f, 0f, 768f, 480f), tutorial.GetComponent<ScreenSprite>()!.Inset);
+            play.Game.Tap(640f, 300f);
+            play.Game.Step(2);
+            Assert.False(tutorial.ActiveSelf);
+            Assert.Equal(1, play.Game.Prefs.GetInt(PrefKeys.isTutorial));
+        }
+        using (var again = new PlayFixture("LEVEL1", dataDir: folder.Path))
+            Assert.False(again.Screen("TEX_TUTORIAL").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_tutorial_belongs_to_the_first_level_and_a_press_after_a_result_leaves_its_key_alone()
+    {
+        using var play = new PlayFixture("LEVEL2");
+        Assert.False(play.Screen("TEX_TUTORIAL").ActiveSelf);
+        play.Handler.SetToCurrentScreen(GameHandler.LevelFailScreenIndex);
+        // The press comes in the frame right after the request, before the failed screen has started.
+        play.Game.Tap(640f, 300f);
+        play.Game.Step(3);
+        Assert.True(play.Handler.isLevelFail);
+        Assert.False(play.Game.Prefs.HasKey(PrefKeys.isTutorial));
+    }
+
+    [Theory]
+    [InlineData(1280, 800, 37, 32)]
+    [InlineData(1920, 1080, 56, 48)]
+    [InlineData(1001, 600, 29, 25)]
+    public void The_timer_and_goods_labels_are_sized_from_the_screen_width(int width, int height, int timer, int goods)
+    {
+        using var play = new PlayFixture("LEVEL1", width, height);
+        Assert.Equal(timer, play.Handler.timeText!.FontSize);
+        Assert.Equal(goods, play.Handler.NoOfGoods!.FontSize);
+        var tutorial = play.Screen("TEX_TUTORIAL").GetComponent<ScreenSprite>()!;
+        Assert.Equal(768f * width / 1280f, tutorial.Inset.Width, 3);
+    }
+
+    [Fact]
+    public void The_hud_pause_button_and_the_back_key_open_the_same_pause_screen_and_freeze_the_countdown()
+    {
+        using var play = new PlayFixture("LEVEL2");
+        var time = play.Game.Runtime.Time;
+        play.Tap("PauseBtn");
+        Assert.Equal(0f, time.TimeScale);
+        Assert.True(play.Screen("PauseScreen").ActiveSelf);
+        Assert.False(play.Screen("PauseBtn").ActiveSelf);
+        Assert.Contains(play.Game.Played, p => p.Source == "ButtonclickSound");
+        var frozen = play.Timer.mf_LevelCompleteTimer;
+        var shown = play.Label("Timer");
+        play.Seconds(2f);
+        Assert.Equal(frozen, play.Timer.mf_LevelCompleteTimer);
+
+        play.Tap("BTN_Close");
+        play.Game.Step();
+        Assert.Equal(1f, time.TimeScale);
+        Assert.False(play.Screen("PauseScreen").ActiveSelf);
+        Assert.True(play.Screen("PauseBtn").ActiveSelf);
+        Assert.True(play.Screen("UI").ActiveSelf);
+        Assert.True(play.Screen("IngameControls").ActiveSelf);
+        Assert.Equal(shown, play.Label("Timer"));
+
+        play.Game.PressKey(Key.Escape);
+        play.Game.Step(2);
+        Assert.Equal(0f, time.TimeScale);
+        Assert.True(play.Screen("PauseScreen").ActiveSelf);
+        frozen = play.Timer.mf_LevelCompleteTimer;
+        play.Seconds(1f);
+        Assert.Equal(frozen, play.Timer.mf_LevelCompleteTimer);
+        play.Game.PressKey(Key.Escape);
+        play.Game.Step(2);
+        Assert.Equal(1f, time.TimeScale);
+        Assert.False(play.Screen("PauseScreen").ActiveSelf);
+        play.Seconds(1f);
+        Assert.True(play.Timer.mf_LevelCompleteTimer < frozen - 0.9f);
+        play.Game.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Leaving_the_pause_screen_by_retry_or_home_sets_the_time_scale_back_first()
+    {
+        using (var play = new PlayFixture("LEVEL3"))
+        {
+            play.Tap("PauseBtn");
+            play.Game.Step();
+            play.Tap("pRetry");
+            Assert.Equal("LEVEL3", play.Game.SceneName);
+            Assert.Equal(1f, play.Game.Runtime.Time.TimeScale);
+            Assert.False(play.Screen("PauseScreen").ActiveSelf);
+        }
+        using (var play = new PlayFixture("LEVEL3"))
+        {
+            play.Game.PressKey(Key.Escape);
+            play.Game.Step(3);
+            play.Tap("pHome");
+            Assert.True(play.Game.Logged(PauseHandler.HomeLog));
+            Assert.Equal(SceneNames.Loading, play.Game.SceneName);
+            Assert.Equal(SceneNames.MenuPage, Loading.levelName);
+            Assert.Equal(1f, play.Game.Runtime.Time.TimeScale);
+        }
+    }
+
+    [Theory]
+    [InlineData("Retry", "LEVEL6")]
+    [InlineData("Home", "Menu")]
+    public void The_named_pause_buttons_leave_at_normal_speed(string button, string scene)
+    {
+        using var play = new PlayFixture("LEVEL6");
+        var menu = play.Scene.FindFirst<pausemenu>()!;
+        menu.OnButtonClick("Pause");
+        menu.OnButtonClick(button);
+        Assert.Equal(1f, play.Game.Runtime.Time.TimeScale);
+        play.Game.Step();
+        Assert.Equal(scene, play.Game.SceneName);
+        Assert.Equal(button == "Retry" ? 3 : 0, play.Game.Prefs.GetInt(PrefKeys.health));
+    }
+
+    [Fact]
+    public void The_controllers_own_pause_hides_the_hud_and_resume_brings_back_exactly_what_was_there()
+    {
+        using var play = new PlayFixture("LEVEL2");
+        var gear = play.Screen("GearBtn");
+        gear.SetActive(false);
+        play.Handler.SetToCurrentScreen(GameHandler.PauseScreenIndex);
+        Assert.True(play.Game.Logged(GameHandler.PauseLog));
+        Assert.False(play.Screen("UI").ActiveSelf);
+        Assert.False(play.Screen("IngameControls").ActiveSelf);
+        Assert.Equal(0f, play.Game.Runtime.Time.TimeScale);
+        play.Handler.SetToCurrentScreen(GameHandler.ResumeScreenIndex);
+        Assert.True(play.Screen("UI").ActiveSelf);
+        Assert.True(play.Screen("IngameControls").ActiveSelf);
+        Assert.False(gear.ActiveSelf);
+        Assert.Equal(1f, play.Game.Runtime.Time.TimeScale);
+
+        play.Handler.SetToCurrentScreen(4);
+        play.Handler.SetToCurrentScreen(-1);
+        play.Game.Step();
+        Assert.False(play.Handler.IsEnding);
+        Assert.True(play.Screen("UI").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_back_key_opens_no_pause_screen_over_a_result()
+    {
+        using var play = new PlayFixture("LEVEL2");
+        play.Arrive();
+        play.Game.StepUntil(() => play.Handler.isLevelComplete, 30, "the complete screen");
+        play.Game.PressKey(Key.Escape);
+        play.Game.Step(2);
+        Assert.Equal(1f, play.Game.Runtime.Time.TimeScale);
+        Assert.False(play.Screen("PauseScreen").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_gear_button_puts_the_vehicle_in_reverse_and_the_flip_button_rights_it()
+    {
+        using var play = new PlayFixture("LEVEL2");
+        var vehicle = play.Player.GetComponent<VehicleController>()!;
+        play.Tap("GearBtn");
+        Assert.True(play.Handler.mb_IsReverse);
+        Assert.True(vehicle.ReverseGear);
+        Assert.Equal("hud-gear-reverse", play.Screen("GearBtn").GetComponent<ScreenSprite>()!.Texture!.Name);
+        // In reverse the accelerator backs the vehicle up.
+        play.Game.Input.Enqueue(s => s.PressKey(Key.Up));
+        play.Game.Step(2);
+        Assert.Equal(-1f, vehicle.LastInput.Throttle);
+        play.Game.Input.Enqueue(s => s.ReleaseKey(Key.Up));
+        play.Tap("GearBtn");
+        Assert.False(vehicle.ReverseGear);
+
+        play.Player.Transform.EulerAngles = new Vector3(0f, 30f, 180f);
+        play.Tap("FlipBtn");
+        Assert.True(Vector3.Dot(play.Player.Transform.Up, Vector3.UnitY) > 0.999f);
+    }
+
+    [Fact]
+    public void The_hud_shows_the_speed_and_the_way_and_distance_to_the_destination()
+    {
+        using var play = new PlayFixture("LEVEL2");
+        var player = play.Player.Transform;
+        // Held by the test, not by physics, so it moves exactly as far as the test says.
+        play.Player.GetComponent<Rigidbody>()!.IsKinematic = true;
+        player.Position = new Vector3(0f, 50f, 0f);
+        player.EulerAngles = Vector3.Zero;
+        play.Destination.Transform.Position = new Vector3(120f, 0f, 0f);
+        play.Game.Step();
+        for (var i = 0; i < 30; i++)
+        {
+            player.Position += new Vector3(0f, 0f, 10f / 60f);
+            play.Game.Step();
+        }
+        Assert.Equal("36 km/h", play.Label("Speed"));
+        var pointer = play.Scene.FindFirst<DestinationPointer>()!;
+        // The destination lies 120 m to the right and now a little behind a vehicle looking along +Z.
+        Assert.InRange(pointer.Bearing, 92f, 93f);
+        Assert.Equal(play.Label("Distance"), pointer.Metres + " m");
+        Assert.InRange(pointer.Metres, 120, 121);
+        Assert.Contains(play.Game.Runtime.Gui.Commands, c => c.Texture?.Name == "hud-pointer");
+    }
+
+    [Fact]
+    public void The_driving_controls_sit_in_the_outer_quarters_where_the_vehicle_reads_them()
+    {
+        using var play = new PlayFixture("LEVEL2", 1600, 900);
+        var w = 1600f;
+        foreach (var (name, from, to) in new[] { ("SteerLeft", 0f, w / 8f), ("SteerRight", w / 8f, w / 4f), ("Brake", w * 3f / 4f, w * 7f / 8f), ("Gas", w * 7f / 8f, w) })
+        {
+            var rect = play.Screen(name).GetComponent<ScreenSprite>()!.ScreenRect();
+            Assert.InRange(rect.X, from, to);
+            Assert.InRange(rect.XMax, from, to);
+        }
+        foreach (var name in new[] { "PauseBtn", "GearBtn", "CameraBtn", "FlipBtn" })
+        {
+            var rect = play.Screen(name).GetComponent<ScreenSprite>()!.ScreenRect();
+            Assert.InRange(rect.X, w / 4f, w * 3f / 4f);
+            Assert.InRange(rect.XMax, w / 4f, w * 3f / 4f);
+        }
+    }
+
+    [Fact]
+    public void The_camera_view_button_steps_the_touch_rigs_camera_along_its_arm()
+    {
+        using var play = new PlayFixture("LEVEL1");
+        var camera = FarmHaul.Engine.Rendering.Camera.Main(play.Scene)!;
+        Assert.Equal(new Vector3(0f, 0f, -10f), camera.Transform.LocalPosition);
+        play.Tap("CameraBtn");
+        Assert.Equal(new Vector3(0f, 0f, -15f), camera.Transform.LocalPosition);
+        play.Tap("CameraBtn");
+        play.Tap("CameraBtn");
+        Assert.Equal(new Vector3(0f, 0f, -10f), camera.Transform.LocalPosition);
+    }
+}
