@@ -2,10 +2,20 @@ using System.Numerics;
 
 namespace FarmHaul.Desktop.Rendering;
 
-/// <summary>The instances of one mesh drawn alike this frame: their matrices in Raylib's layout.</summary>
-internal sealed class InstanceBatch(BatchKey key)
+/// <summary>
+/// The instances of one mesh drawn alike this frame: their matrices in Raylib's layout. Batches are
+/// pooled: a scrolling texture makes a new key every frame, and its batch is reused, not reallocated.
+/// </summary>
+internal sealed class InstanceBatch
 {
-    public BatchKey Key { get; } = key;
+    public BatchKey Key { get; private set; }
+
+    public void Reuse(BatchKey key)
+    {
+        Key = key;
+        Count = 0;
+        IdleFrames = 0;
+    }
 
     public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
 

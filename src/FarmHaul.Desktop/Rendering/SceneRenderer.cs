@@ -35,6 +35,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<SunLight> _suns = [];
     private readonly Dictionary<BatchKey, InstanceBatch> _batches = [];
     private readonly List<InstanceBatch> _idle = [];
+    private readonly Stack<InstanceBatch> _spare = new();
 
     public SceneRenderer(TextureLibrary textures)
     {
@@ -217,7 +218,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (!_batches.TryGetValue(key, out var batch))
         {
-            batch = new InstanceBatch(key);
+            batch = _spare.Count > 0 ? _spare.Pop() : new InstanceBatch();
+            batch.Reuse(key);
             _batches.Add(key, batch);
         }
         // The colour rides in the matrix's spare column; the shader takes it out again.
@@ -272,11 +274,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var batch in _batches.Values)
         {
             batch.IdleFrames = batch.Count == 0 ? batch.IdleFrames + 1 : 0;
-            if (batch.IdleFrames > 60)
+            if (batch.IdleFrames > 2)
                 _idle.Add(batch);
         }
         foreach (var batch in _idle)
+        {
             _batches.Remove(batch.Key);
+            _spare.Push(batch);
+        }
     }
 
     public void Dispose()

@@ -48,23 +48,35 @@ internal sealed unsafe class TextureLibrary(FontLibrary fonts) : IDisposable
         return gpu;
     }
 
+    /// <summary>Writes the caption centred in its box, line by line, shrunk to fit its width and height.</summary>
     private void WriteCaption(ref Image image, string caption, (float X, float Y, float Width, float Height, float FontSize) box, Texture texture)
     {
+        const float lineSpacing = 1.2f;
+        var lines = caption.Split('\n');
         var size = box.FontSize;
         var font = size > FontLibrary.AtlasSize * 1.2f ? fonts.Large() : fonts.Bold;
-        var measured = Raylib.MeasureTextEx(font, caption, size, FontLibrary.Spacing(size));
-        if (measured.X > box.Width && measured.X > 0f)
-        {
-            size *= box.Width / measured.X;
-            measured = Raylib.MeasureTextEx(font, caption, size, FontLibrary.Spacing(size));
-        }
-        var at = new Vector2(box.X + ((box.Width - measured.X) / 2f), box.Y + ((box.Height - measured.Y) / 2f));
+        var widest = 0f;
+        foreach (var line in lines)
+            widest = MathF.Max(widest, Raylib.MeasureTextEx(font, line, size, FontLibrary.Spacing(size)).X);
+        var tall = size * (1f + ((lines.Length - 1) * lineSpacing));
+        var fit = MathF.Min(widest > box.Width ? box.Width / widest : 1f, tall > box.Height ? box.Height / tall : 1f);
+        size *= fit;
+        if (fit < 1f && size <= FontLibrary.AtlasSize * 1.2f)
+            font = fonts.Bold;
         var ink = CaptionColour(texture.Fill, texture.Accent);
-        var shadowOffset = new Vector2(0f, MathF.Max(1f, size * 0.06f));
         var shadow = new Color(0, 0, 0, ink.R > 128 ? 90 : 30);
+        var shadowOffset = new Vector2(0f, MathF.Max(1f, size * 0.06f));
         var sizeInt = Math.Max(1, (int)MathF.Round(size));
-        Raylib.ImageDrawTextEx(ref image, font, caption, at + shadowOffset, sizeInt, FontLibrary.Spacing(size), shadow);
-        Raylib.ImageDrawTextEx(ref image, font, caption, at, sizeInt, FontLibrary.Spacing(size), ink);
+        var top = box.Y + ((box.Height - (size * (1f + ((lines.Length - 1) * lineSpacing)))) / 2f);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].Length == 0)
+                continue;
+            var width = Raylib.MeasureTextEx(font, lines[i], sizeInt, FontLibrary.Spacing(size)).X;
+            var at = new Vector2(box.X + ((box.Width - width) / 2f), top + (i * size * lineSpacing));
+            Raylib.ImageDrawTextEx(ref image, font, lines[i], at + shadowOffset, sizeInt, FontLibrary.Spacing(size), shadow);
+            Raylib.ImageDrawTextEx(ref image, font, lines[i], at, sizeInt, FontLibrary.Spacing(size), ink);
+        }
     }
 
     /// <summary>The accent when it stands out from the fill, else white or near-black, whichever reads.</summary>

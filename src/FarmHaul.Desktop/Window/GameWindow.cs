@@ -75,7 +75,10 @@ internal sealed class GameWindow : IDisposable
             return null;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var software = RenderingHints.SoftwareRendering();
+        if (software)
+            log.Info("window: software rendering; multisampling off to keep the frame rate");
+        Raylib.SetConfigFlags(RenderingHints.WindowFlags(software));
         Raylib.InitWindow(Math.Max(1, setup.Width), Math.Max(1, setup.Height), WindowSetup.Title);
         if (!Raylib.IsWindowReady())
         {

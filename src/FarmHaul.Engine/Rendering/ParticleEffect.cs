@@ -10,7 +10,7 @@ namespace FarmHaul.Engine.Rendering;
 public sealed class ParticleEffect : Component
 {
     /// <summary>How many particles are drawn.</summary>
-    public int Count { get; set; } = 800;
+    public int Count { get; set; } = 500;
 
     /// <summary>The box the particles fill, in metres, centred on the effect (or the main camera).</summary>
     public Vector3 Area { get; set; } = new(36f, 18f, 36f);

@@ -72,11 +72,11 @@ if (direct)
         return 3;
     }
     Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-    Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+    Raylib.SetConfigFlags(RenderingHints.WindowFlags(RenderingHints.SoftwareRendering()));
     Raylib.InitWindow(width, height, "FarmHaul");
     runtime.RunFrame(1f / 60f);
-    using var fonts = new FontLibrary(null, log);
-    using var renderer = new DirectRenderer(runtime.Scene!, fonts, width, height);
+    var fonts = new FontLibrary(null, log);
+    var renderer = new DirectRenderer(runtime.Scene!, fonts, width, height);
     for (var f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -87,6 +87,8 @@ if (direct)
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         Record(ticks, f);
     }
+    renderer.Dispose();
+    fonts.Dispose();
     Raylib.CloseWindow();
 }
 else

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
 using FarmHaul.Desktop.Tests.Host;
@@ -75,9 +76,7 @@ public sealed class ResizeTests
     [Fact]
     public void Without_a_display_the_game_says_so_in_one_line_and_exits()
     {
-        var start = WindowEnvironment.StartInfo(WindowProcess.FarmhaulDll, ["--frames", "5"]);
-        start.FileName = "dotnet";
-        start.ArgumentList.Clear();
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(WindowProcess.FarmhaulDll);
         start.ArgumentList.Add("--frames");
         start.ArgumentList.Add("5");

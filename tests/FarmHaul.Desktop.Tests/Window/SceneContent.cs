@@ -1,4 +1,5 @@
 using FarmHaul.Desktop.Tests.Host;
+using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Gui;
 using FarmHaul.Engine.Rendering;
 using FarmHaul.Engine.Screen;
@@ -6,7 +7,7 @@ using FarmHaul.Engine.Screen;
 namespace FarmHaul.Desktop.Tests.Window;
 
 /// <summary>What a scene draws, found by building it headless and running a few frames.</summary>
-public sealed record SceneContent(bool HasCamera, int Meshes, int Sprites, int Labels, int GuiCommands)
+public sealed record SceneContent(bool HasCamera, int Meshes, int Sprites, int Labels, int GuiCommands, Color SkyTop, Color SkyHorizon)
 {
     public bool DrawsAnything => HasCamera || Meshes + Sprites + Labels + GuiCommands > 0;
 
@@ -32,6 +33,7 @@ public sealed record SceneContent(bool HasCamera, int Meshes, int Sprites, int L
             s.FindAll(meshes);
             var sprites = new List<ScreenSprite>();
             s.FindAll(sprites);
+            var sun = s.FindFirst<SunLight>() ?? new SunLight();
             var labels = new List<TextLabel>();
             s.FindAll(labels);
             return new SceneContent(
@@ -39,7 +41,9 @@ public sealed record SceneContent(bool HasCamera, int Meshes, int Sprites, int L
                 meshes.Count(m => m.IsDrawn),
                 sprites.Count(p => p.IsVisible && p.Texture is not null),
                 labels.Count(l => l.IsVisible),
-                session.Runtime.Gui.Commands.Count(c => c.Kind != GuiCommandKind.Label || !string.IsNullOrEmpty(c.Text)));
+                session.Runtime.Gui.Commands.Count(c => c.Kind != GuiCommandKind.Label || !string.IsNullOrEmpty(c.Text)),
+                sun.SkyTop,
+                sun.SkyHorizon);
         }
     }
 }

@@ -44,6 +44,6 @@ public sealed class SceneScreenshotTests
         Assert.True(image.DistinctColours() >= 12, $"{ended}: only {image.DistinctColours()} colours");
         Assert.True(image.LargestColourShare() < 0.9, $"{ended}: one colour covers {image.LargestColourShare():P0}");
         if (content.HasCamera)
-            SkyAndGround.AssertIn(image);
+            SkyAndGround.AssertIn(image, content.SkyTop, content.SkyHorizon);
     }
 }
