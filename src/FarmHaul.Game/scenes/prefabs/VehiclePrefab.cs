@@ -63,9 +63,10 @@ public static class VehiclePrefab
             AddCargoBed(root, spec, bedY, bedZ);
 
         var seat = root.AddChild(DriverSeatName);
+        // The driver's eyes sit just ahead of the windscreen: inside the cab its walls would fill the view.
         seat.Transform.LocalPosition = spec.IsTruck
-            ? new Vector3(-0.4f, spec.FrontRadius + 1.55f, spec.WheelBase + 0.2f)
-            : new Vector3(0f, spec.RearRadius + 1.45f, 0.3f);
+            ? new Vector3(-0.4f, spec.FrontRadius + 1.4f, spec.WheelBase + 0.92f)
+            : new Vector3(0f, spec.RearRadius + 1.3f, 0.86f);
         var properties = root.AddComponent<VehicleProperties>();
         properties.driverPosition = seat.Transform;
         properties.cameraPosition =
