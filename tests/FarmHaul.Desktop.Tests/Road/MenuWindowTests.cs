@@ -1,6 +1,8 @@
 using System.Numerics;
 using FarmHaul.Desktop.Tests.Host;
 using FarmHaul.Engine.Core;
+using FarmHaul.Engine.Diagnostics;
+using FarmHaul.Engine.Storage;
 using FarmHaul.Game.scenes;
 
 namespace FarmHaul.Desktop.Tests.Road;
@@ -46,6 +48,94 @@ public sealed class MenuWindowTests(SettledMenu menu) : IClassFixture<SettledMen
         foreach (var name in new[] { "BoxLevels", "BoxSettings", "BoxMG", "sound" })
             Assert.False(entering.Report.Targets.ContainsKey(name), $"{name} is already a target 0.3 s into the menu");
         Picture.AssertDoesNotShow(entering.Picture, report.Target("BoxLevels") + new Vector2(0, -40), Tinted(MenuTextures.BoxLevels.Fill), "the levels box before it flew in", half: 10, tolerance: 70);
+    }
+
+    [WindowFact]
+    public void Sound_the_more_games_box_and_More_answer_a_click_and_the_menu_stays()
+    {
+        var settled = menu.Outcome.Report;
+        using var temp = new TempFolder();
+        const string address = "https://example.com/farmhaul/more-games";
+        var settings = GameSettings.Load(temp.File("data"), new Log());
+        settings.MoreGamesAddress = address;
+        settings.Save();
+        var opened = temp.File("opened.txt");
+        var bin = BrowserStandIn(temp, opened);
+
+        var taps = new TapScript()
+            .Tap(SettledMenu.Seconds, settled.Target("sound"))
+            .Tap(SettledMenu.Seconds + 0.3, settled.Target("BoxMG"))
+            .Tap(SettledMenu.Seconds + 0.6, settled.Target("more"));
+        var run = RoadRunner.Run(temp, "Menu-sound-off", SettledMenu.Seconds + 1.4, taps: taps,
+            adjust: start => start.Environment["PATH"] = bin + Path.PathSeparator + start.Environment["PATH"]);
+
+        var report = run.Report;
+        Assert.Equal("Menu", report.Scene);
+        report.AssertLogInOrder("scene: loaded Menu", "BoxMG", $"browser: opened {address}", "More...");
+        Assert.Equal([address], File.ReadAllLines(opened));
+        // Muting is for this run only: the stored setting stays on.
+        Assert.Equal("On", report.PrefString("Sound"));
+        Picture.AssertShows(run.Picture, report.Target("sound") + new Vector2(0, 26), MenuTextures.SoundOff.Fill, "the sound button (muted)", half: 8);
+        Picture.AssertDoesNotShow(run.Picture, report.Target("sound") + new Vector2(0, 26), MenuTextures.SoundOn.Fill, "the sound button (on)", half: 8, tolerance: 40);
+        // The more-games box only writes to the log: it neither flipped nor left.
+        Picture.AssertShows(run.Picture, report.Target("BoxMG") + new Vector2(0, -40), Tinted(MenuTextures.BoxMoreGames.Fill), "BoxMG", half: 10, tolerance: 70);
+    }
+
+    [WindowFact]
+    public void The_home_box_reloads_the_menu_and_Home_and_the_settings_box_go_through_the_loading_screen()
+    {
+        var settled = menu.Outcome.Report;
+        using var temp = new TempFolder();
+        // Home box: the menu again at once. Home: the loading screen (6.6 s), the menu, 2.5 s of entry. Settings box: 0.6 s, the loading screen.
+        var taps = new TapScript()
+            .Tap(SettledMenu.Seconds, settled.Target("BoxHome"))
+            .Tap(SettledMenu.Seconds + 1.0, settled.Target("Home"))
+            .Tap(SettledMenu.Seconds + 11.0, settled.Target("BoxSettings"));
+        var run = RoadRunner.Run(temp, "Menu-to-settingsnew", SettledMenu.Seconds + 21.0, taps: taps);
+
+        var report = run.Report;
+        Assert.Equal("settingsnew", report.Scene);
+        report.AssertLogInOrder(
+            "scene: loaded Menu", "scene: loaded Menu", "Home...", "scene: loaded Loading", "scene: loaded Menu",
+            "scene: loaded Loading", "scene: loaded settingsnew");
+        Assert.Equal(3, report.Log.Count(l => l == "scene: loaded Menu"));
+        Assert.Contains("siblinggame", report.Targets.Keys);
+        Assert.Contains("web", report.Targets.Keys);
+    }
+
+    [WindowTheory]
+    [InlineData("Play", 8.0, "LevelSelectionPage", "playbtn...", "level1")]
+    [InlineData("Options", 2.3, "SettingsPanel", null, "SoundBtn")]
+    public void Play_and_Options_lead_on_from_the_menu(string button, double secondsAfter, string scene, string? logged, string shown)
+    {
+        var settled = menu.Outcome.Report;
+        using var temp = new TempFolder();
+        var run = RoadRunner.Run(temp, $"Menu-{button}", SettledMenu.Seconds + secondsAfter, taps: new TapScript().Tap(SettledMenu.Seconds, settled.Target(button)));
+
+        Assert.Equal(scene, run.Report.Scene);
+        if (logged is not null)
+            run.Report.AssertLogInOrder("scene: loaded Menu", logged, "scene: loaded Loading", $"scene: loaded {scene}");
+        else
+            run.Report.AssertLogInOrder("scene: loaded Menu", $"scene: loaded {scene}");
+        Assert.Contains(shown, run.Report.Targets.Keys);
+    }
+
+    /// <summary>
+    /// Stand-ins for the desktop's page openers (xdg-open, and open on macOS) that note the address
+    /// instead of starting a browser. Window tests run where a display variable is set, never on Windows.
+    /// </summary>
+    private static string BrowserStandIn(TempFolder temp, string notes)
+    {
+        var bin = temp.File("bin");
+        Directory.CreateDirectory(bin);
+        foreach (var name in new[] { "xdg-open", "open" })
+        {
+            var opener = Path.Combine(bin, name);
+            File.WriteAllText(opener, $"#!/bin/sh\nprintf '%s\\n' \"$1\" >> '{notes}'\n");
+            if (!OperatingSystem.IsWindows())
+                File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        return bin;
     }
 
     private static Color Tinted(Color fill) => new(fill.R * MenuTextures.Sign.R, fill.G * MenuTextures.Sign.G, fill.B * MenuTextures.Sign.B, 1f);
