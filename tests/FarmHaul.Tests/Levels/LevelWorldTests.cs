@@ -30,11 +30,12 @@ public sealed class LevelWorldTests
         Assert.Single(game.Scene.Objects, o => o.Name == LevelWorldBuilder.DeadZoneName);
         var destination = game.Scene.Find(LevelWorldBuilder.DestinationName)!;
         var physics = game.Scene.Physics!;
-        // A ray straight down beside the vehicle finds the land; over the destination it passes the trigger and finds the land too.
+        // Rays straight down beside the vehicle and through the destination's trigger find the land
+        // (off the grid lines: a ray exactly through a shared triangle edge can miss).
         var start = game.Scene.FindWithTag("Player")!.Transform.Position;
-        Assert.True(physics.Raycast(new Ray(start + new System.Numerics.Vector3(4f, 5f, 0f), -System.Numerics.Vector3.UnitY), 20f, out var hit));
+        Assert.True(physics.Raycast(new Ray(start + new System.Numerics.Vector3(4.13f, 5f, 0.29f), -System.Numerics.Vector3.UnitY), 20f, out var hit));
         Assert.Equal(LevelWorldBuilder.GroundName, hit.GameObject.Name);
-        Assert.True(physics.Raycast(new Ray(destination.Transform.Position + new System.Numerics.Vector3(0f, 10f, 0f), -System.Numerics.Vector3.UnitY), 20f, out var below));
+        Assert.True(physics.Raycast(new Ray(destination.Transform.Position + new System.Numerics.Vector3(0.37f, 10f, 0.21f), -System.Numerics.Vector3.UnitY), 20f, out var below));
         Assert.Equal(LevelWorldBuilder.GroundName, below.GameObject.Name);
     }
 }
