@@ -91,7 +91,7 @@ public sealed class KeyedGame : IDisposable
         _held.Add(key);
     }
 
-    public void Release(string key)
+    private void Release(string key)
     {
         _display.Xdotool("keyup", key);
         _held.Remove(key);
