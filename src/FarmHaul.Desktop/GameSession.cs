@@ -21,7 +21,10 @@ public sealed class GameSession : IDisposable
     public const string LogFileName = "farmhaul.log";
 
     private readonly List<TextWriter> _logWriters = [];
+    private const string PlayerTag = "Player";
+
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private GameObject? _player;
 
     private GameSession(RunOptions options, Log log, string dataFolder, string configFolder, GameSettings settings, GameRuntime runtime)
     {
@@ -156,7 +159,16 @@ public sealed class GameSession : IDisposable
         var allocatedAfter = GC.GetAllocatedBytesForCurrentThread();
         Stats.Add(start, end, allocatedAfter - allocatedBefore);
         FirstFrameMs ??= _clock.Elapsed.TotalMilliseconds;
-        Stats.TrackPlayer(Runtime.Scene?.FindWithTag("Player")?.Transform.Position, Runtime.Time.DeltaTime);
+        Stats.TrackPlayer(Player()?.Transform.Position, Runtime.Time.DeltaTime);
+    }
+
+    /// <summary>The object tagged "Player", looked up again only when the cached one is gone or hidden.</summary>
+    private GameObject? Player()
+    {
+        if (_player is { IsDestroyed: false, ActiveInHierarchy: true } p && p.Scene == Runtime.Scene && p.Tag == PlayerTag)
+            return p;
+        _player = Runtime.Scene?.FindWithTag(PlayerTag);
+        return _player;
     }
 
     /// <summary>Writes the report when asked for one; returns the process exit code.</summary>

@@ -5,6 +5,7 @@ using FarmHaul.Desktop.Rendering;
 using FarmHaul.Desktop.Text;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Diagnostics;
+using FarmHaul.Engine.Input;
 using Raylib_cs;
 
 namespace FarmHaul.Desktop.Window;
@@ -109,6 +110,7 @@ internal sealed class GameWindow : IDisposable
             var now = clock.Elapsed.TotalSeconds;
             runFrame((float)(now - last));
             last = now;
+            AnswerWindowKeys();
             _audio.Update(_runtime.Audio);
             if (Raylib.IsWindowMinimized())
                 Thread.Sleep(20);
@@ -122,20 +124,38 @@ internal sealed class GameWindow : IDisposable
 
     private void BeforeFrame()
     {
-        var altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
-            ToggleFullscreen(remember: true);
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
-            _renderer.CaptureNextFrame(ScreenshotFolder.NextPath(DateTime.Now));
         FollowWindowSize(force: false);
         var focused = Raylib.IsWindowFocused();
         if (focused != _focused)
         {
             _focused = focused;
             _runtime.Audio.Paused = !focused;
+            _log.Info(focused ? "window: focus back" : "window: focus lost; sound paused, keys released");
             if (!focused)
                 _input?.LoseFocus();
         }
+    }
+
+    /// <summary>
+    /// F11 and Alt+Enter toggle full screen, F12 saves the next frame. They are read from the
+    /// frame's input, whose key queue keeps a tap that begins and ends between two frames (the
+    /// window's key state alone loses it); while a script drives the input, the keyboard is asked.
+    /// </summary>
+    private void AnswerWindowKeys()
+    {
+        var input = _runtime.Input;
+        var toggle = input.KeyDown(Key.F11) || (input.KeyDown(Key.Enter) && (input.KeyHeld(Key.LeftAlt) || input.KeyHeld(Key.RightAlt)));
+        var screenshot = input.KeyDown(Key.F12);
+        if (_input is null)
+        {
+            toggle |= Raylib.IsKeyPressed(KeyboardKey.F11)
+                || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
+            screenshot |= Raylib.IsKeyPressed(KeyboardKey.F12);
+        }
+        if (toggle)
+            ToggleFullscreen(remember: true);
+        if (screenshot)
+            _renderer.CaptureNextFrame(ScreenshotFolder.NextPath(DateTime.Now));
     }
 
     /// <summary>

@@ -51,13 +51,8 @@ public sealed class GameCompleteHandler : ScreenHandler
         SetToScaleController(StripUpper);
         EntryAnimation();
 
-        var level = GameHandler.Instance(Runtime);
-        // The game's end is a completion too: from here a time-out behind the screen or a crate that
-        // falls off changes nothing.
-        if (level is not null)
-            level.isLevelComplete = true;
-        var goods = GoodsHandler.Instance(Runtime);
-        var result = LevelScore.Save(Runtime.Prefs, goods?.levelNumber ?? 1, goods?.levelWinPoint ?? 0, level?.levelCompleteTime ?? 0f, goods?.rGoods ?? 0);
+        // The game's end is a completion too.
+        var result = LevelScore.Complete(Runtime);
         currentLevel = result.CurrentLevel;
         unlocklevel = result.UnlockLevel;
         levelscore = result.LevelScore;

@@ -33,11 +33,7 @@ public sealed class LevelCompleteHandler : ScreenHandler
 
     protected override void OnSceneStart()
     {
-        var level = GameHandler.Instance(Runtime);
-        if (level is not null)
-            level.isLevelComplete = true;
-        var goods = GoodsHandler.Instance(Runtime);
-        var result = LevelScore.Save(Runtime.Prefs, goods?.levelNumber ?? 1, goods?.levelWinPoint ?? 0, level?.levelCompleteTime ?? 0f, goods?.rGoods ?? 0);
+        var result = LevelScore.Complete(Runtime);
         currentLevel = result.CurrentLevel;
         unlocklevel = result.UnlockLevel;
         levelscore = result.LevelScore;

@@ -1,3 +1,4 @@
+using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Storage;
 using FarmHaul.Game.state;
 
@@ -27,6 +28,19 @@ public static class LevelScore
     }
 
     public static int GoodsBonus(int goodsOnBoard) => goodsOnBoard * CoinsPerGood;
+
+    /// <summary>
+    /// A success screen's start: marks the level complete (from here a time-out or a falling crate
+    /// changes nothing) and saves the result of the loaded level.
+    /// </summary>
+    public static LevelResult Complete(GameRuntime runtime)
+    {
+        var level = GameHandler.Instance(runtime);
+        if (level is not null)
+            level.isLevelComplete = true;
+        var goods = GoodsHandler.Instance(runtime);
+        return Save(runtime.Prefs, goods?.levelNumber ?? 1, goods?.levelWinPoint ?? 0, level?.levelCompleteTime ?? 0f, goods?.rGoods ?? 0);
+    }
 
     /// <summary>Adds the level's result to "Score", opens level <paramref name="currentLevel"/> + 1, and reads the balance back.</summary>
     public static LevelResult Save(IPreferenceStore prefs, int currentLevel, int levelWinPoint, float remainingSeconds, int goodsOnBoard)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FarmHaul.Engine.Audio;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Physics;
 using FarmHaul.Engine.Rendering;
@@ -103,6 +104,14 @@ public static class LevelWorldBuilder
             light.SkyHorizon = new Color(0.65f, 0.68f, 0.72f);
             light.FogColor = new Color(0.62f, 0.65f, 0.7f);
             light.FogDensity = 0.009f;
+            var rain = scene.Create("Rain");
+            // Fewer drops than the renderer can take: software rendering pays for each one.
+            rain.AddComponent<ParticleEffect>().Count = 250;
+            var sound = rain.AddComponent<AudioSource>();
+            sound.Clip = new AudioClip("rain", 2f);
+            sound.Loop = true;
+            sound.Volume = 0.5f;
+            sound.PlayOnStart = true;
         }
     }
 
