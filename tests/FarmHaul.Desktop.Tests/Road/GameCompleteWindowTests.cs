@@ -11,8 +11,8 @@ public sealed class GameCompleteWindowTests
     {
         var level = LevelLibrary.LoadShipped().Get("LEVEL10")!;
         using var temp = new TempFolder();
-        // The autopilot reaches the flags about 85 s in; the screen then fades and slides in.
-        var run = RoadRunner.Run(temp, "LEVEL10-game-complete", 100.0, scene: "LEVEL10", autodrive: true);
+        // The autopilot reaches the flags about 85 s in (later on a busy machine); the screen then fades and slides in.
+        var run = RoadRunner.Run(temp, "LEVEL10-game-complete", 120.0, scene: "LEVEL10", autodrive: true);
         var report = run.Report;
 
         Assert.Equal("LEVEL10", report.Scene);

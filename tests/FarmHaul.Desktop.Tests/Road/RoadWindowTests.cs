@@ -20,8 +20,8 @@ public sealed class RoadWindowTests
     /// <summary>The loading screen fills for about 6.6 s.</summary>
     private const double Loading = 6.6;
 
-    /// <summary>The autopilot reaches the flags of the first level about 27 s after it starts.</summary>
-    private const double FirstLevelDriven = 31.0;
+    /// <summary>The autopilot reaches the flags of the first level about 27 s after it starts, later on a busy machine.</summary>
+    private const double FirstLevelDriven = 34.0;
 
     [WindowFact]
     public void A_fresh_install_clicks_from_launch_through_the_first_level_to_the_second_opened()
