@@ -12,10 +12,11 @@ public sealed class GameCompleteWindowTests
         var level = LevelLibrary.LoadShipped().Get("LEVEL10")!;
         using var temp = new TempFolder();
         // The autopilot reaches the flags about 85 s in (later on a busy machine); the screen then fades and slides in.
-        var run = RoadRunner.Run(temp, "LEVEL10-game-complete", 120.0, scene: "LEVEL10", autodrive: true);
+        var run = RoadRunner.Run(temp, "LEVEL10-game-complete", 130.0, scene: "LEVEL10", autodrive: true);
         var report = run.Report;
 
         Assert.Equal("LEVEL10", report.Scene);
+        Assert.True(report.HasPref("LevelsUnlocked"), $"the autopilot had not delivered after {report.GameTime:0} s: the vehicle is at {report.PlayerPosition}, the flags at {level.Route[^1]}");
         report.AssertLogInOrder("scene: loaded LEVEL10", "Player Enter");
         Assert.Equal(11, report.PrefInt("LevelsUnlocked"));
         Assert.True(report.PrefInt("Score") > level.levelWinPoint, $"the last level paid {report.PrefInt("Score")}");

@@ -37,16 +37,8 @@ public static class RoadRunner
         if (!Directory.Exists(home))
             home = temp.SilentHome();
 
-        // These runs last a time, not a number of frames: two rasteriser threads each keep the frame rate
-        // well above what the game needs and leave the other window tests their share of the machine.
-        void Start(ProcessStartInfo start)
-        {
-            start.Environment["LP_NUM_THREADS"] = "2";
-            adjust?.Invoke(start);
-        }
-
         var clock = Stopwatch.StartNew();
-        var result = WindowProcess.Run(WindowProcess.FarmhaulDll, args, home: home, adjust: Start, timeoutSeconds: (int)(seconds * 3) + 60);
+        var result = WindowProcess.Run(WindowProcess.FarmhaulDll, args, home: home, adjust: adjust, timeoutSeconds: (int)(seconds * 3) + 60);
         clock.Stop();
         Assert.True(result.ExitCode == 0, $"{shot}: exit {result.ExitCode}: {result.Error}");
         var parsed = RunReportFile.Load(report);
