@@ -10,6 +10,7 @@ public static class CommandLine
           --headless            no window: the same game loop at a fixed step
           --fps N               step rate of the headless loop (default 60)
           --frames N            stop after N frames
+          --seconds S           stop after S seconds of the run's clock (the one input scripts count in)
           --size WxH            screen size in pixels (default 1280x800)
           --scene NAME          start in that scene instead of the first one
           --data-dir DIR        folder of the saves, the log and the settings (default: the user's data folder)
@@ -47,6 +48,7 @@ public static class CommandLine
                     case "--version": options = options with { ShowVersion = true }; break;
                     case "--fps": options = options with { Fps = Positive(arg, Value()) }; break;
                     case "--frames": options = options with { Frames = Positive(arg, Value()) }; break;
+                    case "--seconds": options = options with { Seconds = PositiveSeconds(arg, Value()) }; break;
                     case "--size":
                         var (w, h) = Size(Value());
                         options = options with { Width = w, Height = h, SizeGiven = true };
@@ -77,6 +79,13 @@ public static class CommandLine
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n <= 0)
             throw new FormatException($"{option} needs a whole number above 0, not '{text}'");
         return n;
+    }
+
+    private static double PositiveSeconds(string option, string text)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s <= 0)
+            throw new FormatException($"{option} needs a number of seconds above 0, not '{text}'");
+        return s;
     }
 
     private static (int Width, int Height) Size(string text)

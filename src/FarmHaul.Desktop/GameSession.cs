@@ -53,8 +53,11 @@ public sealed class GameSession : IDisposable
     /// <summary>Milliseconds from the session's creation to the end of the first frame.</summary>
     public double? FirstFrameMs { get; private set; }
 
-    /// <summary>The frame limit is reached or the game asked to quit.</summary>
-    public bool ShouldStop => Runtime.QuitRequested || (Options.Frames is { } n && Runtime.Time.FrameCount >= n);
+    /// <summary>The frame or time limit is reached or the game asked to quit.</summary>
+    public bool ShouldStop =>
+        Runtime.QuitRequested
+        || (Options.Frames is { } n && Runtime.Time.FrameCount >= n)
+        || (Options.Seconds is { } s && Runtime.Time.RealTime >= s);
 
     /// <summary>Sets up a run. Throws <see cref="SessionException"/> when it cannot start.</summary>
     public static GameSession Create(RunOptions options, bool echoLogToConsole = true)

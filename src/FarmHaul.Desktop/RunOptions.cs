@@ -9,6 +9,9 @@ public sealed record RunOptions
 
     public int? Frames { get; init; }
 
+    /// <summary>Stop once the run's clock (real frame times, clamped as the game counts them) reaches this.</summary>
+    public double? Seconds { get; init; }
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 800;

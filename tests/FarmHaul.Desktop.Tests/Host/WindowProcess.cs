@@ -25,7 +25,7 @@ public static class WindowProcess
         }
     }
 
-    public static ProcessResult Run(string dll, IEnumerable<string> args, string? home = null, string screen = "1280x800", Action<ProcessStartInfo>? adjust = null)
+    public static ProcessResult Run(string dll, IEnumerable<string> args, string? home = null, string screen = "1280x800", Action<ProcessStartInfo>? adjust = null, int timeoutSeconds = 120)
     {
         if (!WindowEnvironment.Available)
             Assert.Fail($"window tests must run here (CI=true) but there is {WindowEnvironment.SkipReason}");
@@ -33,18 +33,18 @@ public static class WindowProcess
         if (home is not null)
             start.Environment["HOME"] = home;
         adjust?.Invoke(start);
-        return Wait(start);
+        return Wait(start, timeoutSeconds);
     }
 
-    public static ProcessResult Wait(ProcessStartInfo start)
+    public static ProcessResult Wait(ProcessStartInfo start, int timeoutSeconds = 120)
     {
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
+        if (!process.WaitForExit(timeoutSeconds * 1000))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail("the window run did not finish within two minutes");
+            Assert.Fail($"the window run did not finish within {timeoutSeconds} s");
         }
         process.WaitForExit();
         return new ProcessResult(process.ExitCode, output.Result, error.Result);

@@ -38,7 +38,8 @@ public sealed class FullscreenKeyTests
         var second = temp.File("second.png");
         using (var game = new KeyedGame(display, home, ["--scene", "Menu", "--frames", "1200", "--screenshot", second, "--data-dir", data]))
         {
-            Assert.Contains("window: full screen", game.Lines);
+            // The window says so after its sound set-up, which is all the host waits for.
+            game.WaitForLine(l => l == "window: full screen", "the remembered full screen");
             Assert.Equal((1280, 800), display.WindowSize(game.Window));
             var from = game.LineCount;
             game.Tap(key);

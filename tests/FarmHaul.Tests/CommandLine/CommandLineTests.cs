@@ -43,6 +43,8 @@ public sealed class CommandLineTests
     [InlineData("--size needs WIDTHxHEIGHT in pixels, like 1280x800, not 'big'", "--headless", "--size", "big")]
     [InlineData("--frames needs a whole number above 0, not '0'", "--headless", "--frames", "0")]
     [InlineData("--fps needs a value", "--headless", "--fps")]
+    [InlineData("--seconds needs a number of seconds above 0, not '0'", "--headless", "--seconds", "0")]
+    [InlineData("--seconds needs a number of seconds above 0, not 'NaN'", "--headless", "--seconds", "NaN")]
     [InlineData("unknown option '--turbo' (see --help)", "--turbo")]
     public void A_bad_command_line_says_what_is_wrong_and_fails(string message, params string[] args)
     {
@@ -62,6 +64,19 @@ public sealed class CommandLineTests
         Assert.NotEqual(0, code);
         Assert.Contains("input script 2: unknown event 'wiggle'", error);
         Assert.False(File.Exists(report));
+    }
+
+    [Fact]
+    public void A_time_limit_stops_the_run_once_its_clock_gets_there()
+    {
+        using var data = new TempFolder();
+        var report = data.File("r.json");
+        // 1/64 s a frame adds up exactly: 1.5 s is frame 96, and the menu opened at 1 s.
+        var (code, _, error) = Farmhaul.Run("--headless", "--fps", "64", "--seconds", "1.5", "--data-dir", data.Path, "--report", report);
+        Assert.True(code == 0, error);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(96, json.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal("Menu", json.RootElement.GetProperty("scene").GetString());
     }
 
     [Fact]
