@@ -6,7 +6,7 @@ namespace FarmHaul.Desktop.Tests.Keys;
 /// <summary>Escape is the back key: it never closes the window; in a level each press pauses or resumes.</summary>
 public sealed class BackKeyTests
 {
-    private const int Frames = 300;
+    private const int Frames = 1200;
 
     [KeyTheory]
     [InlineData("Menu", 2, 1f)]

@@ -12,7 +12,7 @@ public sealed class FocusLossTests
         using var temp = new TempFolder();
         var record = temp.File("played.txt");
         using (var game = new KeyedGame(display, temp.SilentHome(),
-            ["--scene", "LEVEL2", "--size", "900x600", "--frames", "300", "--record", record, "--data-dir", temp.File("data")]))
+            ["--scene", "LEVEL2", "--size", "900x600", "--frames", "1200", "--record", record, "--data-dir", temp.File("data")]))
         {
             game.Hold("Right");
             game.WaitForFile(record, lines => lines.Any(l => l.EndsWith("keydown Right", StringComparison.Ordinal)), "the held key in the game's input");

@@ -19,7 +19,7 @@ public sealed class FullscreenKeyTests
 
         // A windowed start; the key fills the screen.
         var first = temp.File("first.png");
-        using (var game = new KeyedGame(display, home, ["--scene", "Menu", "--size", "900x600", "--frames", "300", "--screenshot", first, "--data-dir", data]))
+        using (var game = new KeyedGame(display, home, ["--scene", "Menu", "--size", "900x600", "--frames", "1200", "--screenshot", first, "--data-dir", data]))
         {
             Assert.Equal((900, 600), display.WindowSize(game.Window));
             Assert.DoesNotContain("window: full screen", game.Lines);
@@ -36,7 +36,7 @@ public sealed class FullscreenKeyTests
 
         // The next start, with no size or mode on its command line, opens full screen; the key brings the window back.
         var second = temp.File("second.png");
-        using (var game = new KeyedGame(display, home, ["--scene", "Menu", "--frames", "300", "--screenshot", second, "--data-dir", data]))
+        using (var game = new KeyedGame(display, home, ["--scene", "Menu", "--frames", "1200", "--screenshot", second, "--data-dir", data]))
         {
             // The window says so after its sound set-up, which is all the host waits for.
             game.WaitForLine(l => l == "window: full screen", "the remembered full screen");

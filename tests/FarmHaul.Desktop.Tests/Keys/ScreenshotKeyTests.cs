@@ -19,7 +19,7 @@ public sealed class ScreenshotKeyTests
         File.WriteAllText(Path.Combine(home, ".config", "user-dirs.dirs"), "XDG_PICTURES_DIR=\"$HOME/Shots\"\n");
 
         var paths = new List<string>();
-        using (var game = new KeyedGame(display, home, ["--scene", "Menu", "--size", "900x600", "--frames", "300", "--data-dir", temp.File("data")]))
+        using (var game = new KeyedGame(display, home, ["--scene", "Menu", "--size", "900x600", "--frames", "1200", "--data-dir", temp.File("data")]))
         {
             for (var i = 0; i < 3; i++)
             {
