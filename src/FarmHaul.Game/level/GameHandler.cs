@@ -126,6 +126,8 @@ public sealed class GameHandler : ScreenHandler
                     return;
                 _resultShown = true;
                 UI?.SetActive(false);
+                // A tutorial card nobody tapped away would show through the result screen.
+                TEX_TUTORIAL?.GameObject.SetActive(false);
                 ControlaActivate.instance?.ingameControls?.SetActive(false);
                 (sIndex == LevelFailScreenIndex ? LevelFailScreen : LevelCompleteScreen)?.SetActive(true);
                 break;

@@ -55,7 +55,7 @@ public static class MenuScene
 
     /// <summary>A box with its caption on every face and a collider the tap ray can hit.</summary>
     private static void SignBox(Scene scene, string name, Vector3 position, Vector3 size, Texture sign) =>
-        MenuFarm.Prop(scene, name, Mesh.Cube, position, size, MenuTextures.Sign, sign).GameObject.AddComponent<BoxCollider>();
+        MenuFarm.Prop(scene, name, Mesh.Cube, position, size, Color.White, sign).GameObject.AddComponent<BoxCollider>();
 
     private static void BuildScreen(Scene scene)
     {

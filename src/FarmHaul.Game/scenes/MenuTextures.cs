@@ -6,7 +6,6 @@ namespace FarmHaul.Game.scenes;
 /// <summary>The textures of the main menu, the settings page and the settings panel.</summary>
 public static class MenuTextures
 {
-    public static readonly Color Sign = Color.FromBytes(250, 205, 90);
     public static readonly Color Ink = Color.FromBytes(70, 40, 20);
     public static readonly Color Grey = Color.FromBytes(130, 130, 130);
 

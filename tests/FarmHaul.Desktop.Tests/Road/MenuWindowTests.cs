@@ -1,6 +1,5 @@
 using System.Numerics;
 using FarmHaul.Desktop.Tests.Host;
-using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Diagnostics;
 using FarmHaul.Engine.Storage;
 using FarmHaul.Game.scenes;
@@ -39,7 +38,7 @@ public sealed class MenuWindowTests(SettledMenu menu) : IClassFixture<SettledMen
         Picture.AssertShows(picture, report.Target("Home") + new Vector2(0, 20), MenuTextures.Home.Fill, "Home", half: 6);
         // The boxes' sign textures are drawn tinted by the boxes' own colour, and lit.
         foreach (var (box, fill) in new[] { ("BoxLevels", MenuTextures.BoxLevels.Fill), ("BoxSettings", MenuTextures.BoxSettings.Fill), ("BoxMG", MenuTextures.BoxMoreGames.Fill) })
-            Picture.AssertShows(picture, report.Target(box) + new Vector2(0, -40), Tinted(fill), box, half: 10, tolerance: 70);
+            Picture.AssertShows(picture, report.Target(box) + new Vector2(0, -40), fill, box, half: 10, tolerance: 70);
 
         // A quarter of a second into the menu the boxes are still coming in past the right edge and the sound button has not sprung in.
         using var temp = new TempFolder();
@@ -47,7 +46,7 @@ public sealed class MenuWindowTests(SettledMenu menu) : IClassFixture<SettledMen
         Assert.Equal("Menu", entering.Report.Scene);
         foreach (var name in new[] { "BoxLevels", "BoxSettings", "BoxMG", "sound" })
             Assert.False(entering.Report.Targets.ContainsKey(name), $"{name} is already a target 0.3 s into the menu");
-        Picture.AssertDoesNotShow(entering.Picture, report.Target("BoxLevels") + new Vector2(0, -40), Tinted(MenuTextures.BoxLevels.Fill), "the levels box before it flew in", half: 10, tolerance: 70);
+        Picture.AssertDoesNotShow(entering.Picture, report.Target("BoxLevels") + new Vector2(0, -40), MenuTextures.BoxLevels.Fill, "the levels box before it flew in", half: 10, tolerance: 70);
     }
 
     [WindowFact]
@@ -78,7 +77,7 @@ public sealed class MenuWindowTests(SettledMenu menu) : IClassFixture<SettledMen
         Picture.AssertShows(run.Picture, report.Target("sound") + new Vector2(0, 26), MenuTextures.SoundOff.Fill, "the sound button (muted)", half: 8);
         Picture.AssertDoesNotShow(run.Picture, report.Target("sound") + new Vector2(0, 26), MenuTextures.SoundOn.Fill, "the sound button (on)", half: 8, tolerance: 40);
         // The more-games box only writes to the log: it neither flipped nor left.
-        Picture.AssertShows(run.Picture, report.Target("BoxMG") + new Vector2(0, -40), Tinted(MenuTextures.BoxMoreGames.Fill), "BoxMG", half: 10, tolerance: 70);
+        Picture.AssertShows(run.Picture, report.Target("BoxMG") + new Vector2(0, -40), MenuTextures.BoxMoreGames.Fill, "BoxMG", half: 10, tolerance: 70);
     }
 
     [WindowFact]
@@ -138,5 +137,4 @@ public sealed class MenuWindowTests(SettledMenu menu) : IClassFixture<SettledMen
         return bin;
     }
 
-    private static Color Tinted(Color fill) => new(fill.R * MenuTextures.Sign.R, fill.G * MenuTextures.Sign.G, fill.B * MenuTextures.Sign.B, 1f);
 }

@@ -33,6 +33,20 @@ public sealed class LevelControllerTests
             Assert.False(again.Screen("TEX_TUTORIAL").ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(GameHandler.LevelFailScreenIndex)]
+    [InlineData(GameHandler.LevelCompleteScreenIndex)]
+    public void A_result_puts_away_a_tutorial_nobody_dismissed_without_marking_it_seen(int screen)
+    {
+        using var play = new PlayFixture("LEVEL1");
+        var tutorial = play.Screen("TEX_TUTORIAL");
+        Assert.True(tutorial.ActiveSelf);
+        play.Handler.SetToCurrentScreen(screen);
+        play.Game.Step(2);
+        Assert.False(tutorial.ActiveSelf);
+        Assert.Equal(0, play.Game.Prefs.GetInt(PrefKeys.isTutorial));
+    }
+
     [Fact]
     public void The_tutorial_belongs_to_the_first_level_and_a_press_after_a_result_leaves_its_key_alone()
     {
