@@ -94,7 +94,9 @@ public static class LevelSelectionScene
             return;
         // The padlock hangs in front of the sign but has no collider: a tap still reaches the sign, which stays shut.
         var padlock = bikes.AddChild("lock" + level);
-        padlock.Transform.LocalPosition = new Vector3(-1.2f, SignHeight - 0.3f, z);
+        // Low on the board and small enough that the level's number still reads above it.
+        padlock.Transform.LocalPosition = new Vector3(-1.2f, SignHeight - 1.25f, z);
+        padlock.Transform.LocalScale = new Vector3(0.6f);
         FarmProps.Part(padlock, "body", Mesh.Cube, Color.FromBytes(240, 190, 50), Vector3.Zero, new Vector3(0.5f, 1.6f, 2f));
         FarmProps.Part(padlock, "keyhole", Mesh.Cylinder, Color.FromBytes(70, 50, 20), new Vector3(-0.27f, 0.1f, 0f), new Vector3(0.4f, 0.06f, 0.4f), new Vector3(0f, 0f, 90f));
         FarmProps.Part(padlock, "shackleLeft", Mesh.Cube, FarmProps.Metal, new Vector3(0f, 1.15f, 0.65f), new Vector3(0.25f, 0.9f, 0.25f));
