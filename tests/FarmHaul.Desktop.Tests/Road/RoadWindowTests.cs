@@ -86,6 +86,6 @@ public sealed class RoadWindowTests
         Picture.AssertShows(back.Picture, PadlockSpot(back.Report, "level3"), Padlock, "the padlock of level 3", half: 8, tolerance: 80);
     }
 
-    /// <summary>The padlock hangs a little below the middle of its sign.</summary>
-    private static Vector2 PadlockSpot(RunReportFile report, string sign) => report.Target(sign) + new Vector2(0, 22);
+    /// <summary>The padlock hangs low on its sign, below the level's number.</summary>
+    private static Vector2 PadlockSpot(RunReportFile report, string sign) => report.Target(sign) + new Vector2(0, 46);
 }
