@@ -28,7 +28,7 @@ public sealed class DriveRig
         Vehicle = Harness.Find($"Tracter{vehicle}");
         Controller = Vehicle.GetComponent<VehicleController>()!;
         Body = Vehicle.GetComponent<Rigidbody>()!;
-        Spec = VehicleSpecs.Of(vehicle);
+        Model = VehicleSpecs.Of(vehicle);
         // Settle on the suspension.
         Harness.Seconds(1f);
     }
@@ -41,7 +41,7 @@ public sealed class DriveRig
 
     public Rigidbody Body { get; }
 
-    public VehicleSpec Spec { get; }
+    public VehicleSpec Model { get; }
 
     public List<GameObject> Crates { get; private set; } = [];
 

@@ -14,7 +14,7 @@ public class VehicleDrivingTests
     public void Full_throttle_reaches_the_top_speed_band_and_full_brake_stops_within_the_braking_distance(int vehicle)
     {
         var rig = new DriveRig(vehicle);
-        var top = rig.Spec.Tuning.TopSpeed;
+        var top = rig.Model.Tuning.TopSpeed;
         rig.Axes(0f, 1f);
         var reached = rig.Until(() => rig.Speed >= top * 0.9f, 30f);
         Assert.True(float.IsFinite(reached), $"vehicle {vehicle} only reached {rig.Speed:0.0} of {top} m/s");
@@ -49,7 +49,7 @@ public class VehicleDrivingTests
         back.Axes(0f, -1f);
         back.Seconds(5f);
         Assert.True(back.Speed < 0f, $"reverse speed {back.Speed}");
-        Assert.InRange(back.Speed, -back.Spec.Tuning.ReverseSpeed * 1.1f, -back.Spec.Tuning.ReverseSpeed * 0.8f);
+        Assert.InRange(back.Speed, -back.Model.Tuning.ReverseSpeed * 1.1f, -back.Model.Tuning.ReverseSpeed * 0.8f);
         Assert.True(back.Position.Z < -5f, $"reversed to {back.Position}");
         Assert.Equal(-1, back.Controller.Gear);
     }
@@ -87,7 +87,7 @@ public class VehicleDrivingTests
     {
         var rig = new DriveRig(vehicle, crates);
         rig.Axes(0f, 1f);
-        rig.Until(() => rig.Speed >= rig.Spec.Tuning.TopSpeed * 0.95f, 30f);
+        rig.Until(() => rig.Speed >= rig.Model.Tuning.TopSpeed * 0.95f, 30f);
         rig.Axes(1f, 1f);
         rig.Seconds(4f);
         rig.Axes(-1f, 1f);

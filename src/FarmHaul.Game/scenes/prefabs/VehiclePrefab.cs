@@ -29,44 +29,44 @@ public static class VehiclePrefab
 
     public static GameObject Create(Scene scene, int number, Vector3 position, float heading)
     {
-        var spec = VehicleSpecs.Of(number);
-        var root = scene.Create($"Tracter{spec.Number}");
+        var model = VehicleSpecs.Of(number);
+        var root = scene.Create($"Tracter{model.Number}");
         root.Tag = VehicleController.PlayerTag;
         root.Transform.LocalPosition = position;
         root.Transform.LocalEulerAngles = new Vector3(0f, heading, 0f);
 
         var body = root.AddComponent<Rigidbody>();
-        body.Mass = spec.Mass;
+        body.Mass = model.Mass;
         body.AngularDamping = 0.5f;
         // Low and between the axles: a farm vehicle that rolls over at every bend is no fun.
-        body.CenterOfMass = new Vector3(0f, spec.RearRadius * 0.75f, spec.WheelBase * (spec.IsTruck ? 0.45f : 0.35f));
+        body.CenterOfMass = new Vector3(0f, model.RearRadius * 0.75f, model.WheelBase * (model.IsTruck ? 0.45f : 0.35f));
 
         var controller = root.AddComponent<VehicleController>();
-        controller.Tuning = spec.Tuning;
+        controller.Tuning = model.Tuning;
 
         float bedY, bedZ;
-        if (spec.IsTruck)
-            (bedY, bedZ) = BuildTruck(root, spec);
+        if (model.IsTruck)
+            (bedY, bedZ) = BuildTruck(root, model);
         else
-            (bedY, bedZ) = BuildTractor(root, spec);
+            (bedY, bedZ) = BuildTractor(root, model);
 
-        var wheelLoad = spec.Mass / 4f;
-        var halfTrack = spec.Track / 2f;
-        AddWheel(root, controller, spec, "WheelFL", new Vector3(-halfTrack, 0f, spec.WheelBase), spec.FrontRadius, wheelLoad, front: true);
-        AddWheel(root, controller, spec, "WheelFR", new Vector3(halfTrack, 0f, spec.WheelBase), spec.FrontRadius, wheelLoad, front: true);
-        AddWheel(root, controller, spec, "WheelRL", new Vector3(-halfTrack, 0f, 0f), spec.RearRadius, wheelLoad, front: false);
-        AddWheel(root, controller, spec, "WheelRR", new Vector3(halfTrack, 0f, 0f), spec.RearRadius, wheelLoad, front: false);
+        var wheelLoad = model.Mass / 4f;
+        var halfTrack = model.Track / 2f;
+        AddWheel(root, controller, model, "WheelFL", new Vector3(-halfTrack, 0f, model.WheelBase), model.FrontRadius, wheelLoad, front: true);
+        AddWheel(root, controller, model, "WheelFR", new Vector3(halfTrack, 0f, model.WheelBase), model.FrontRadius, wheelLoad, front: true);
+        AddWheel(root, controller, model, "WheelRL", new Vector3(-halfTrack, 0f, 0f), model.RearRadius, wheelLoad, front: false);
+        AddWheel(root, controller, model, "WheelRR", new Vector3(halfTrack, 0f, 0f), model.RearRadius, wheelLoad, front: false);
 
-        if (spec.HasTrailer)
-            BuildTrailer(root, controller, spec, body);
-        else if (spec.BedLength > 0f)
-            AddCargoBed(root, spec, bedY, bedZ);
+        if (model.HasTrailer)
+            BuildTrailer(root, controller, model, body);
+        else if (model.BedLength > 0f)
+            AddCargoBed(root, model, bedY, bedZ);
 
         var seat = root.AddChild(DriverSeatName);
         // The driver's eyes sit just ahead of the windscreen: inside the cab its walls would fill the view.
-        seat.Transform.LocalPosition = spec.IsTruck
-            ? new Vector3(-0.4f, spec.FrontRadius + 1.4f, spec.WheelBase + 0.92f)
-            : new Vector3(0f, spec.RearRadius + 1.3f, 0.86f);
+        seat.Transform.LocalPosition = model.IsTruck
+            ? new Vector3(-0.4f, model.FrontRadius + 1.4f, model.WheelBase + 0.92f)
+            : new Vector3(0f, model.RearRadius + 1.3f, 0.86f);
         var properties = root.AddComponent<VehicleProperties>();
         properties.driverPosition = seat.Transform;
         properties.cameraPosition =
@@ -84,87 +84,87 @@ public static class VehiclePrefab
     }
 
     /// <summary>Cab over the rear axle, bonnet to the front, the bed behind the cab.</summary>
-    private static (float BedY, float BedZ) BuildTractor(GameObject root, VehicleSpec spec)
+    private static (float BedY, float BedZ) BuildTractor(GameObject root, VehicleSpec model)
     {
-        var r = spec.RearRadius;
-        var f = spec.FrontRadius;
-        var wb = spec.WheelBase;
-        Solid(root, "Frame", spec.Trim, new Vector3(0f, (r * 0.55f) + 0.25f, wb * 0.45f), new Vector3(0.8f, 0.45f, wb + 0.9f));
-        Solid(root, "Bonnet", spec.Paint, new Vector3(0f, f + 0.7f, wb * 0.62f), new Vector3(0.9f, 0.7f, wb * 0.8f));
+        var r = model.RearRadius;
+        var f = model.FrontRadius;
+        var wb = model.WheelBase;
+        Solid(root, "Frame", model.Trim, new Vector3(0f, (r * 0.55f) + 0.25f, wb * 0.45f), new Vector3(0.8f, 0.45f, wb + 0.9f));
+        Solid(root, "Bonnet", model.Paint, new Vector3(0f, f + 0.7f, wb * 0.62f), new Vector3(0.9f, 0.7f, wb * 0.8f));
         Look(root, "Grille", Steel, new Vector3(0f, f + 0.65f, (wb * 1.02f) + 0.01f), new Vector3(0.8f, 0.55f, 0.05f));
         Look(root, "LampL", Lamp, new Vector3(-0.3f, f + 0.95f, (wb * 1.02f) + 0.03f), new Vector3(0.15f, 0.12f, 0.04f));
         Look(root, "LampR", Lamp, new Vector3(0.3f, f + 0.95f, (wb * 1.02f) + 0.03f), new Vector3(0.15f, 0.12f, 0.04f));
-        Solid(root, "Cab", spec.Paint, new Vector3(0f, r + 1.0f, 0.15f), new Vector3(1.3f, 1.3f, 1.3f));
+        Solid(root, "Cab", model.Paint, new Vector3(0f, r + 1.0f, 0.15f), new Vector3(1.3f, 1.3f, 1.3f));
         Look(root, "WindowL", Glass, new Vector3(-0.66f, r + 1.2f, 0.15f), new Vector3(0.03f, 0.7f, 1.0f));
         Look(root, "WindowR", Glass, new Vector3(0.66f, r + 1.2f, 0.15f), new Vector3(0.03f, 0.7f, 1.0f));
         Look(root, "Windscreen", Glass, new Vector3(0f, r + 1.2f, 0.81f), new Vector3(1.1f, 0.7f, 0.03f));
-        Look(root, "Roof", spec.Trim, new Vector3(0f, r + 1.7f, 0.15f), new Vector3(1.45f, 0.1f, 1.45f));
+        Look(root, "Roof", model.Trim, new Vector3(0f, r + 1.7f, 0.15f), new Vector3(1.45f, 0.1f, 1.45f));
         var exhaust = Look(root, "Exhaust", Steel, new Vector3(0.32f, f + 1.45f, wb * 0.85f), new Vector3(0.1f, 0.9f, 0.1f));
         exhaust.GetComponent<MeshRenderer>()!.Mesh = Mesh.Cylinder;
-        Look(root, "FenderL", spec.Paint, new Vector3(-(spec.Track / 2f), (r * 2f) + 0.05f, 0f), new Vector3(0.5f, 0.08f, r * 2f));
-        Look(root, "FenderR", spec.Paint, new Vector3(spec.Track / 2f, (r * 2f) + 0.05f, 0f), new Vector3(0.5f, 0.08f, r * 2f));
+        Look(root, "FenderL", model.Paint, new Vector3(-(model.Track / 2f), (r * 2f) + 0.05f, 0f), new Vector3(0.5f, 0.08f, r * 2f));
+        Look(root, "FenderR", model.Paint, new Vector3(model.Track / 2f, (r * 2f) + 0.05f, 0f), new Vector3(0.5f, 0.08f, r * 2f));
         var bedY = r + 0.4f;
-        var bedZ = -0.75f - (spec.BedLength / 2f);
-        if (!spec.HasTrailer)
-            BuildBed(root, spec, bedY, bedZ, headboard: 0.15f);
+        var bedZ = -0.75f - (model.BedLength / 2f);
+        if (!model.HasTrailer)
+            BuildBed(root, model, bedY, bedZ, headboard: 0.15f);
         return (bedY, bedZ);
     }
 
     /// <summary>Cab over the front axle with a short bonnet, the bed over the rear axle.</summary>
-    private static (float BedY, float BedZ) BuildTruck(GameObject root, VehicleSpec spec)
+    private static (float BedY, float BedZ) BuildTruck(GameObject root, VehicleSpec model)
     {
-        var r = spec.RearRadius;
-        var f = spec.FrontRadius;
-        var wb = spec.WheelBase;
+        var r = model.RearRadius;
+        var f = model.FrontRadius;
+        var wb = model.WheelBase;
         Solid(root, "Frame", Steel, new Vector3(0f, r + 0.1f, wb * 0.4f), new Vector3(1.0f, 0.3f, wb + 2.0f));
-        Solid(root, "Cab", spec.Paint, new Vector3(0f, f + 1.05f, wb + 0.1f), new Vector3(spec.Track + 0.1f, 1.5f, 1.5f));
-        Solid(root, "Bonnet", spec.Paint, new Vector3(0f, f + 0.55f, wb + 1.15f), new Vector3(spec.Track - 0.1f, 0.6f, 0.7f));
-        Look(root, "Windscreen", Glass, new Vector3(0f, f + 1.35f, wb + 0.86f), new Vector3(spec.Track - 0.2f, 0.6f, 0.03f));
-        Look(root, "WindowL", Glass, new Vector3(-((spec.Track + 0.1f) / 2f) - 0.01f, f + 1.35f, wb + 0.2f), new Vector3(0.03f, 0.55f, 0.9f));
-        Look(root, "WindowR", Glass, new Vector3(((spec.Track + 0.1f) / 2f) + 0.01f, f + 1.35f, wb + 0.2f), new Vector3(0.03f, 0.55f, 0.9f));
-        Look(root, "Grille", Steel, new Vector3(0f, f + 0.5f, wb + 1.51f), new Vector3(spec.Track - 0.4f, 0.4f, 0.04f));
-        Look(root, "LampL", Lamp, new Vector3(-(spec.Track / 2f) + 0.2f, f + 0.5f, wb + 1.52f), new Vector3(0.2f, 0.14f, 0.04f));
-        Look(root, "LampR", Lamp, new Vector3((spec.Track / 2f) - 0.2f, f + 0.5f, wb + 1.52f), new Vector3(0.2f, 0.14f, 0.04f));
-        var exhaust = Look(root, "Exhaust", Steel, new Vector3(((spec.Track + 0.1f) / 2f) + 0.08f, f + 1.6f, wb - 0.6f), new Vector3(0.12f, 1.4f, 0.12f));
+        Solid(root, "Cab", model.Paint, new Vector3(0f, f + 1.05f, wb + 0.1f), new Vector3(model.Track + 0.1f, 1.5f, 1.5f));
+        Solid(root, "Bonnet", model.Paint, new Vector3(0f, f + 0.55f, wb + 1.15f), new Vector3(model.Track - 0.1f, 0.6f, 0.7f));
+        Look(root, "Windscreen", Glass, new Vector3(0f, f + 1.35f, wb + 0.86f), new Vector3(model.Track - 0.2f, 0.6f, 0.03f));
+        Look(root, "WindowL", Glass, new Vector3(-((model.Track + 0.1f) / 2f) - 0.01f, f + 1.35f, wb + 0.2f), new Vector3(0.03f, 0.55f, 0.9f));
+        Look(root, "WindowR", Glass, new Vector3(((model.Track + 0.1f) / 2f) + 0.01f, f + 1.35f, wb + 0.2f), new Vector3(0.03f, 0.55f, 0.9f));
+        Look(root, "Grille", Steel, new Vector3(0f, f + 0.5f, wb + 1.51f), new Vector3(model.Track - 0.4f, 0.4f, 0.04f));
+        Look(root, "LampL", Lamp, new Vector3(-(model.Track / 2f) + 0.2f, f + 0.5f, wb + 1.52f), new Vector3(0.2f, 0.14f, 0.04f));
+        Look(root, "LampR", Lamp, new Vector3((model.Track / 2f) - 0.2f, f + 0.5f, wb + 1.52f), new Vector3(0.2f, 0.14f, 0.04f));
+        var exhaust = Look(root, "Exhaust", Steel, new Vector3(((model.Track + 0.1f) / 2f) + 0.08f, f + 1.6f, wb - 0.6f), new Vector3(0.12f, 1.4f, 0.12f));
         exhaust.GetComponent<MeshRenderer>()!.Mesh = Mesh.Cylinder;
         var bedY = r + 0.55f;
-        var bedZ = wb - 0.8f - (spec.BedLength / 2f);
-        BuildBed(root, spec, bedY, bedZ, headboard: 0.7f);
+        var bedZ = wb - 0.8f - (model.BedLength / 2f);
+        BuildBed(root, model, bedY, bedZ, headboard: 0.7f);
         return (bedY, bedZ);
     }
 
     /// <summary>A flat bed with low rails that keep careful loads on; the floor's top is at <paramref name="topY"/>.</summary>
-    private static void BuildBed(GameObject parent, VehicleSpec spec, float topY, float centerZ, float headboard)
+    private static void BuildBed(GameObject parent, VehicleSpec model, float topY, float centerZ, float headboard)
     {
-        var w = spec.BedWidth;
-        var l = spec.BedLength;
+        var w = model.BedWidth;
+        var l = model.BedLength;
         const float Rail = 0.14f;
         const float Thick = 0.06f;
         Solid(parent, "BedFloor", Wood, new Vector3(0f, topY - 0.05f, centerZ), new Vector3(w, 0.1f, l), friction: 0.6f);
-        Solid(parent, "RailL", spec.Trim, new Vector3(-(w / 2f) + (Thick / 2f), topY + (Rail / 2f), centerZ), new Vector3(Thick, Rail, l));
-        Solid(parent, "RailR", spec.Trim, new Vector3((w / 2f) - (Thick / 2f), topY + (Rail / 2f), centerZ), new Vector3(Thick, Rail, l));
-        Solid(parent, "RailBack", spec.Trim, new Vector3(0f, topY + (Rail / 2f), centerZ - (l / 2f) + (Thick / 2f)), new Vector3(w, Rail, Thick));
-        Solid(parent, "Headboard", spec.Trim, new Vector3(0f, topY + (headboard / 2f), centerZ + (l / 2f) - (Thick / 2f)), new Vector3(w, headboard, Thick));
+        Solid(parent, "RailL", model.Trim, new Vector3(-(w / 2f) + (Thick / 2f), topY + (Rail / 2f), centerZ), new Vector3(Thick, Rail, l));
+        Solid(parent, "RailR", model.Trim, new Vector3((w / 2f) - (Thick / 2f), topY + (Rail / 2f), centerZ), new Vector3(Thick, Rail, l));
+        Solid(parent, "RailBack", model.Trim, new Vector3(0f, topY + (Rail / 2f), centerZ - (l / 2f) + (Thick / 2f)), new Vector3(w, Rail, Thick));
+        Solid(parent, "Headboard", model.Trim, new Vector3(0f, topY + (headboard / 2f), centerZ + (l / 2f) - (Thick / 2f)), new Vector3(w, headboard, Thick));
     }
 
-    private static void AddCargoBed(GameObject parent, VehicleSpec spec, float topY, float centerZ)
+    private static void AddCargoBed(GameObject parent, VehicleSpec model, float topY, float centerZ)
     {
         var marker = parent.AddChild(CargoBedName);
         marker.Transform.LocalPosition = new Vector3(0f, topY, centerZ);
-        marker.AddComponent<CargoBed>().Size = new Vector2(spec.BedWidth - 0.2f, spec.BedLength - 0.2f);
+        marker.AddComponent<CargoBed>().Size = new Vector2(model.BedWidth - 0.2f, model.BedLength - 0.2f);
     }
 
     /// <summary>A one-axle flat trailer on a ball hitch behind the tractor.</summary>
-    private static void BuildTrailer(GameObject root, VehicleController controller, VehicleSpec spec, Rigidbody tractor)
+    private static void BuildTrailer(GameObject root, VehicleController controller, VehicleSpec model, Rigidbody tractor)
     {
         const float HitchZ = -1.0f;
         const float HitchY = 0.7f;
         const float Radius = 0.45f;
         const float Mass = 450f;
         var bedFront = HitchZ - 1.1f;
-        var bedZ = bedFront - (spec.BedLength / 2f);
+        var bedZ = bedFront - (model.BedLength / 2f);
         var bedY = (Radius * 2f) + 0.15f;
-        var axleZ = bedZ - (spec.BedLength * 0.15f);
+        var axleZ = bedZ - (model.BedLength * 0.15f);
 
         Look(root, "Hitch", Steel, new Vector3(0f, HitchY, HitchZ + 0.25f), new Vector3(0.15f, 0.15f, 0.6f));
         var trailer = root.AddChild(TrailerName);
@@ -176,28 +176,28 @@ public static class VehiclePrefab
         hitch.ConnectedBody = tractor;
         hitch.Anchor = new Vector3(0f, HitchY, HitchZ);
         Look(trailer, "Drawbar", Steel, new Vector3(0f, HitchY + 0.05f, (HitchZ + bedFront) / 2f), new Vector3(0.12f, 0.12f, bedFront - HitchZ - 0.05f));
-        Solid(trailer, "TrailerFrame", Steel, new Vector3(0f, bedY - 0.25f, bedZ), new Vector3(0.8f, 0.3f, spec.BedLength - 0.4f));
-        BuildBed(trailer, spec, bedY, bedZ, headboard: 0.4f);
-        AddCargoBed(trailer, spec, bedY, bedZ);
+        Solid(trailer, "TrailerFrame", Steel, new Vector3(0f, bedY - 0.25f, bedZ), new Vector3(0.8f, 0.3f, model.BedLength - 0.4f));
+        BuildBed(trailer, model, bedY, bedZ, headboard: 0.4f);
+        AddCargoBed(trailer, model, bedY, bedZ);
         var load = Mass / 2f;
-        AddWheel(trailer, controller, spec, "TrailerWheelL", new Vector3(-(spec.Track / 2f), 0f, axleZ), Radius, load, front: false, trailerWheel: true);
-        AddWheel(trailer, controller, spec, "TrailerWheelR", new Vector3(spec.Track / 2f, 0f, axleZ), Radius, load, front: false, trailerWheel: true);
+        AddWheel(trailer, controller, model, "TrailerWheelL", new Vector3(-(model.Track / 2f), 0f, axleZ), Radius, load, front: false, trailerWheel: true);
+        AddWheel(trailer, controller, model, "TrailerWheelR", new Vector3(model.Track / 2f, 0f, axleZ), Radius, load, front: false, trailerWheel: true);
     }
 
     /// <summary>A wheel whose centre rests at <paramref name="ground"/> + its radius, with the spring set to rest at half travel.</summary>
-    private static void AddWheel(GameObject parent, VehicleController controller, VehicleSpec spec, string name, Vector3 ground, float radius, float load, bool front, bool trailerWheel = false)
+    private static void AddWheel(GameObject parent, VehicleController controller, VehicleSpec model, string name, Vector3 ground, float radius, float load, bool front, bool trailerWheel = false)
     {
-        var travel = spec.Travel;
+        var travel = model.Travel;
         var go = parent.AddChild(name);
         go.Transform.LocalPosition = ground + new Vector3(0f, radius + (travel / 2f), 0f);
         var wheel = go.AddComponent<WheelCollider>();
         wheel.Radius = radius;
         wheel.SuspensionDistance = travel;
         wheel.Spring = load * Gravity / (travel / 2f);
-        wheel.Damper = 2f * spec.DampingRatio * MathF.Sqrt(wheel.Spring * load);
+        wheel.Damper = 2f * model.DampingRatio * MathF.Sqrt(wheel.Spring * load);
         wheel.WheelMass = 15f + (radius * 40f);
-        wheel.ForwardFriction = spec.Grip;
-        wheel.SidewaysFriction = spec.Grip;
+        wheel.ForwardFriction = model.Grip;
+        wheel.SidewaysFriction = model.Grip;
 
         var visual = parent.AddChild(name + "Visual");
         visual.Transform.LocalPosition = ground + new Vector3(0f, radius, 0f);
@@ -220,7 +220,7 @@ public static class VehiclePrefab
         controller.Wheels.Add(wheel);
         if (front)
             controller.SteeredWheels.Add(wheel);
-        if (!trailerWheel && (!front || spec.AllWheelDrive))
+        if (!trailerWheel && (!front || model.AllWheelDrive))
             controller.DrivenWheels.Add(wheel);
         if (!front && !trailerWheel)
             controller.HandbrakeWheels.Add(wheel);
