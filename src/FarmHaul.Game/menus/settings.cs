@@ -87,13 +87,6 @@ public sealed class settings : ScreenHandler
         SlideUp(twit, _twitPos.Y, 3.1f);
     }
 
-    private ScreenSprite? Place(string name, float width, float height)
-    {
-        var sprite = Runtime.Scene?.Find(name)?.GetComponent<ScreenSprite>();
-        if (sprite is not null)
-            sprite.Inset = new PixelRect(0f, 0f, width, height);
-        return sprite;
-    }
 
     private void FadeIn(ScreenSprite? sprite, float delay)
     {

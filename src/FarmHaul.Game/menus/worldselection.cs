@@ -1,5 +1,4 @@
 using System.Numerics;
-using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Screen;
 using FarmHaul.Engine.Tweens;
 using FarmHaul.Game.state;
@@ -168,13 +167,6 @@ public sealed class worldselection : ScreenHandler
         Runtime.Browser.Open(options?.MoreGamesAddress ?? GameOptions.DefaultMoreGamesAddress);
     }
 
-    private ScreenSprite? Place(string name, float width, float height)
-    {
-        var sprite = GameObject.Scene?.Find(name)?.GetComponent<ScreenSprite>();
-        if (sprite is not null)
-            sprite.Inset = new PixelRect(0f, 0f, width, height);
-        return sprite;
-    }
 
     private static void Fade(TweenService tweens, ScreenSprite? sprite, float alpha, float time, float delay)
     {

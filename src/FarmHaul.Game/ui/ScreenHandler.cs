@@ -32,6 +32,15 @@ public abstract class ScreenHandler : Component
             ScaleController.StretchPlace(sprite);
     }
 
+    /// <summary>Finds the scene's sprite of that name and gives it a pixel size at its anchor; null when it is missing.</summary>
+    protected ScreenSprite? Place(string name, float width, float height)
+    {
+        var sprite = GameObject.Scene?.Find(name)?.GetComponent<ScreenSprite>();
+        if (sprite is not null)
+            sprite.Inset = new PixelRect(0f, 0f, width, height);
+        return sprite;
+    }
+
     /// <summary>Width-proportional placement of the sprite from its bottom-left corner.</summary>
     public void SetToScaledRected(ScreenSprite? sprite)
     {
