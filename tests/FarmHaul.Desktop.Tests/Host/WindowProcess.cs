@@ -7,7 +7,7 @@ namespace FarmHaul.Desktop.Tests.Host;
 /// <summary>Runs the real farmhaul executable, or the showcase, in a window in its own process.</summary>
 public static class WindowProcess
 {
-    public static string FarmhaulDll => typeof(WindowRunner).Assembly.Location;
+    public static string FarmhaulDll => typeof(DesktopWindowHead).Assembly.Location;
 
     public static string ShowcaseDll => typeof(ShowcaseScene).Assembly.Location;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmHaul.Desktop.Tests.Host;
+using FarmHaul.Host;
 
 namespace FarmHaul.Desktop.Tests.Road;
 
@@ -12,7 +13,7 @@ public static class HeadlessLayout
         lock (HeadlessGate.Lock)
         {
             using var temp = new TempFolder();
-            using var session = GameSession.Create(new RunOptions { Headless = true, Scene = scene, DataDir = temp.Path }, echoLogToConsole: false);
+            using var session = GameSession.Create(new RunOptions { Headless = true, Scene = scene, DataDir = temp.Path });
             for (var i = 0; i < (int)(seconds * 60); i++)
                 session.RunFrame(1f / 60f);
             var targets = new Dictionary<string, Vector2>(StringComparer.Ordinal);

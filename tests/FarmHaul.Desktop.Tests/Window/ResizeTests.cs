@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
 using FarmHaul.Desktop.Tests.Host;
+using FarmHaul.Host;
 using FarmHaul.Engine.Screen;
 
 namespace FarmHaul.Desktop.Tests.Window;
@@ -99,8 +100,7 @@ public sealed class ResizeTests
             using var temp = new TempFolder();
             File.WriteAllText(temp.File("input.txt"), script);
             using var session = GameSession.Create(
-                new RunOptions { Headless = true, Scene = "Loading", DataDir = temp.Path, InputFile = temp.File("input.txt") },
-                echoLogToConsole: false);
+                new RunOptions { Headless = true, Scene = "Loading", DataDir = temp.Path, InputFile = temp.File("input.txt") });
             for (var i = 0; i < 60; i++)
                 session.RunFrame(1f / 60f);
             var runtime = session.Runtime;

@@ -1,4 +1,5 @@
 using FarmHaul.Desktop.Tests.Host;
+using FarmHaul.Host;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Gui;
 using FarmHaul.Engine.Rendering;
@@ -24,8 +25,7 @@ public sealed record SceneContent(bool HasCamera, int Meshes, int Sprites, int L
                 File.WriteAllText(input, inputScript);
             }
             using var session = GameSession.Create(
-                new RunOptions { Headless = true, Scene = scene, DataDir = temp.Path, Width = width, Height = height, InputFile = input },
-                echoLogToConsole: false);
+                new RunOptions { Headless = true, Scene = scene, DataDir = temp.Path, Width = width, Height = height, InputFile = input });
             for (var i = 0; i < frames; i++)
                 session.RunFrame(1f / 60f);
             var s = session.Runtime.Scene!;

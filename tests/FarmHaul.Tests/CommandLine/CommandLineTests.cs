@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
-using FarmHaul.Desktop;
+using FarmHaul.Host;
 using FarmHaul.Engine.Screen;
 using FarmHaul.Game.scenes;
 using FarmHaul.Tests.Host;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using FarmHaul.Desktop;
+using FarmHaul.Host;
 using FarmHaul.Engine.Audio;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Input;
@@ -27,8 +27,7 @@ public sealed class TestGame : IDisposable
         DataDir = dataDir;
         Fps = fps;
         Session = GameSession.Create(
-            new RunOptions { Headless = true, Scene = scene, Width = width, Height = height, Fps = fps, DataDir = dataDir, AutoDrive = autodrive },
-            echoLogToConsole: false);
+            new RunOptions { Headless = true, Scene = scene, Width = width, Height = height, Fps = fps, DataDir = dataDir, AutoDrive = autodrive });
         Session.Runtime.InputSource = Input;
     }
 

@@ -164,7 +164,7 @@ public sealed class LevelSelectionTests
     }
 
     private static List<string> TargetNames(TestGame game) =>
-        FarmHaul.Desktop.RunReport.Targets(game.Runtime).Select(t => t.Name).ToList();
+        FarmHaul.Host.RunReport.Targets(game.Runtime).Select(t => t.Name).ToList();
 
     private static bool HasButton(TestGame game, string name) => game.Runtime.Gui.Buttons.Any(b => b.Name == name);
 }

@@ -136,7 +136,7 @@ public sealed class TruckSelectionTests
         Assert.False(Shown(game, "Buy"));
         game.Step(150);
         // At rest on vehicle 3, no other vehicle is where a tap on an arrow could reach it.
-        var targets = FarmHaul.Desktop.RunReport.Targets(game.Runtime).Select(t => t.Name).ToList();
+        var targets = FarmHaul.Host.RunReport.Targets(game.Runtime).Select(t => t.Name).ToList();
         Assert.Contains("truck3", targets);
         Assert.DoesNotContain("truck2", targets);
         Assert.DoesNotContain("truck4", targets);

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 
-namespace FarmHaul.Desktop;
+namespace FarmHaul.Host;
 
 /// <summary>Wall time and managed allocation of each frame, for the run report.</summary>
 public sealed class FrameStats

@@ -1,4 +1,4 @@
-namespace FarmHaul.Desktop;
+namespace FarmHaul.Host;
 
 /// <summary>Runs the game without a window at a fixed step until the frame limit or a quit.</summary>
 public static class HeadlessRunner

@@ -10,7 +10,7 @@ using FarmHaul.Game;
 using FarmHaul.Game.menus;
 using FarmHaul.Game.scenes;
 
-namespace FarmHaul.Desktop;
+namespace FarmHaul.Host;
 
 /// <summary>
 /// One run of the game, the same for the window and headless: folders, log, saves, settings,
@@ -26,9 +26,10 @@ public sealed class GameSession : IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private GameObject? _player;
 
-    private GameSession(RunOptions options, Log log, string dataFolder, string configFolder, GameSettings settings, GameRuntime runtime)
+    private GameSession(RunOptions options, Log log, string dataFolder, string configFolder, GameSettings settings, GameRuntime runtime, TextWriter error)
     {
         Options = options;
+        Error = error;
         Log = log;
         DataFolder = dataFolder;
         ConfigFolder = configFolder;
@@ -37,6 +38,9 @@ public sealed class GameSession : IDisposable
     }
 
     public RunOptions Options { get; }
+
+    /// <summary>Where a run's own complaints go (the process's standard error).</summary>
+    public TextWriter Error { get; }
 
     public Log Log { get; }
 
@@ -59,8 +63,11 @@ public sealed class GameSession : IDisposable
         || (Options.Frames is { } n && Runtime.Time.FrameCount >= n)
         || (Options.Seconds is { } s && Runtime.Time.RealTime >= s);
 
-    /// <summary>Sets up a run. Throws <see cref="SessionException"/> when it cannot start.</summary>
-    public static GameSession Create(RunOptions options, bool echoLogToConsole = true)
+    /// <summary>
+    /// Sets up a run; the log is echoed to <paramref name="echo"/> when given. Throws
+    /// <see cref="SessionException"/> when it cannot start.
+    /// </summary>
+    public static GameSession Create(RunOptions options, TextWriter? echo = null, TextWriter? error = null)
     {
         var dataFolder = Path.GetFullPath(options.DataDir ?? DataFolders.DefaultDataFolder());
         var configFolder = Path.GetFullPath(options.DataDir ?? DataFolders.DefaultConfigFolder());
@@ -70,8 +77,8 @@ public sealed class GameSession : IDisposable
 
         var log = new Log();
         var writers = new List<TextWriter>();
-        if (echoLogToConsole)
-            log.AddSink(Console.Out);
+        if (echo is not null)
+            log.AddSink(echo);
         writers.Add(OpenLogFile(Path.Combine(dataFolder, LogFileName)));
         if (options.LogFile is { } logFile)
             writers.Add(OpenLogFile(logFile));
@@ -115,7 +122,7 @@ public sealed class GameSession : IDisposable
         runtime.Services.Set(new DrivingOptions { Autodrive = options.AutoDrive });
         FarmHaulGame.Install(runtime, new GameOptions { MoreGamesAddress = settings.MoreGamesAddress });
 
-        var session = new GameSession(options, log, dataFolder, configFolder, settings, runtime);
+        var session = new GameSession(options, log, dataFolder, configFolder, settings, runtime, error ?? TextWriter.Null);
         session._logWriters.AddRange(writers);
         if (script is not null)
             runtime.InputSource = session.WrapInput(new ScriptedInputSource(script, runtime.Resize));
@@ -182,12 +189,12 @@ public sealed class GameSession : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"farmhaul: could not write the report {reportFile}: {e.Message}");
+                Error.WriteLine($"farmhaul: could not write the report {reportFile}: {e.Message}");
                 return 1;
             }
         }
         if (Log.Errors.Count > 0)
-            Console.Error.WriteLine($"farmhaul: {Log.Errors.Count} error(s) in this run; see {Path.Combine(DataFolder, LogFileName)}");
+            Error.WriteLine($"farmhaul: {Log.Errors.Count} error(s) in this run; see {Path.Combine(DataFolder, LogFileName)}");
         return 0;
     }
 

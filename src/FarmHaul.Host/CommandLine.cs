@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace FarmHaul.Desktop;
+namespace FarmHaul.Host;
 
 /// <summary>Reads the command line; a mistake gives one message that says what is wrong.</summary>
 public static class CommandLine

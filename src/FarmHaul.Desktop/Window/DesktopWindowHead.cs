@@ -1,14 +1,18 @@
 using FarmHaul.Engine.Storage;
+using FarmHaul.Host;
 
 namespace FarmHaul.Desktop.Window;
 
 /// <summary>Runs a game session in a desktop window until the window closes or the run ends.</summary>
-public static class WindowRunner
+public sealed class DesktopWindowHead : IWindowHead
 {
-    /// <summary>Exit code when no window can open (no display).</summary>
-    public const int NoDisplayExitCode = 3;
+    public bool CanOpen(out string why)
+    {
+        why = DisplayProbe.NoDisplayMessage;
+        return DisplayProbe.HasDisplay();
+    }
 
-    public static int Run(GameSession session)
+    public int Run(GameSession session)
     {
         var options = session.Options;
         var settings = session.Settings;
@@ -35,8 +39,8 @@ public static class WindowRunner
         {
             if (window is null)
             {
-                Console.Error.WriteLine($"farmhaul: {error}");
-                return NoDisplayExitCode;
+                session.Error.WriteLine($"farmhaul: {error}");
+                return Launcher.NoDisplayExitCode;
             }
             window.Run(() => session.ShouldStop, session.RunFrame, options.Frames, options.ScreenshotFile);
         }

@@ -1,4 +1,4 @@
-namespace FarmHaul.Desktop;
+namespace FarmHaul.Host;
 
 /// <summary>What the command line asked for.</summary>
 public sealed record RunOptions

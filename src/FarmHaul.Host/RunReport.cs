@@ -5,7 +5,7 @@ using FarmHaul.Engine.Physics;
 using FarmHaul.Engine.Rendering;
 using FarmHaul.Engine.Screen;
 
-namespace FarmHaul.Desktop;
+namespace FarmHaul.Host;
 
 /// <summary>Writes the JSON report of a run: the scene, the log, the saves, tap targets, frame figures.</summary>
 public static class RunReport

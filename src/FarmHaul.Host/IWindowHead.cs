@@ -1,0 +1,11 @@
+namespace FarmHaul.Host;
+
+/// <summary>The desktop window a session can run in; the host itself never opens one.</summary>
+public interface IWindowHead
+{
+    /// <summary>Whether a window can open here; when not, <paramref name="why"/> says what to do instead.</summary>
+    bool CanOpen(out string why);
+
+    /// <summary>Runs the session in a window until it closes or the run ends; returns the exit code.</summary>
+    int Run(GameSession session);
+}
