@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Physics;
-using FarmHaul.Engine.Vehicles;
 using FarmHaul.Game;
+using FarmHaul.Game.driving;
 using FarmHaul.Game.menus;
 using FarmHaul.Game.scenes;
 using FarmHaul.Game.state;

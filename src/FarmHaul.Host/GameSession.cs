@@ -5,10 +5,11 @@ using FarmHaul.Engine.Input;
 using FarmHaul.Engine.Physics;
 using FarmHaul.Engine.Platform;
 using FarmHaul.Engine.Storage;
-using FarmHaul.Engine.Vehicles;
 using FarmHaul.Game;
+using FarmHaul.Game.driving;
 using FarmHaul.Game.menus;
 using FarmHaul.Game.scenes;
+using FarmHaul.Game.state;
 
 namespace FarmHaul.Host;
 
@@ -21,7 +22,6 @@ public sealed class GameSession : IDisposable
     public const string LogFileName = "farmhaul.log";
 
     private readonly List<TextWriter> _logWriters = [];
-    private const string PlayerTag = "Player";
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private GameObject? _player;
@@ -172,9 +172,9 @@ public sealed class GameSession : IDisposable
     /// <summary>The object tagged "Player", looked up again only when the cached one is gone or hidden.</summary>
     private GameObject? Player()
     {
-        if (_player is { IsDestroyed: false, ActiveInHierarchy: true } p && p.Scene == Runtime.Scene && p.Tag == PlayerTag)
+        if (_player is { IsDestroyed: false, ActiveInHierarchy: true } p && p.Scene == Runtime.Scene && p.Tag == GameTags.Player)
             return p;
-        _player = Runtime.Scene?.FindWithTag(PlayerTag);
+        _player = Runtime.Scene?.FindWithTag(GameTags.Player);
         return _player;
     }
 

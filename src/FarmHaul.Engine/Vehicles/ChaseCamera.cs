@@ -4,16 +4,13 @@ using FarmHaul.Engine.Core;
 namespace FarmHaul.Engine.Vehicles;
 
 /// <summary>
-/// The camera rig that follows the vehicle tagged "Player" from behind. Damping is exponential in
-/// the frame time, so it looks the same at any frame rate, and it follows the pose the vehicle is
-/// drawn at, after the frame's physics. With the level's camera index at <see cref="DriverViewIndex"/>
-/// it sits in the driver's seat instead, closing frame time × 80 of the gap each frame.
+/// The camera rig that follows a target from behind. Damping is exponential in the frame time, so
+/// it looks the same at any frame rate, and it follows the pose the target is drawn at, after the
+/// frame's physics. While <see cref="DriverSeat"/> gives a seat it sits there instead, closing frame
+/// time × 80 of the gap each frame.
 /// </summary>
 public sealed class ChaseCamera : Component
 {
-    /// <summary>The camera index of the driver's view.</summary>
-    public const int DriverViewIndex = 2;
-
     private bool _placed;
     private float _yaw;
 
@@ -32,13 +29,11 @@ public sealed class ChaseCamera : Component
     /// <summary>Rate (per second) at which the camera swings round behind the target.</summary>
     public float RotationDamping { get; set; } = 3f;
 
-    /// <summary>The level's camera index; the level fills it (empty: always the chase view).</summary>
-    public Func<int>? CameraIndex { get; set; }
+    /// <summary>Finds the target again when it is missing, hidden or gone; the scene fills it.</summary>
+    public Func<Transform?>? FindTarget { get; set; }
 
-    /// <summary>The driver's seat of the player's vehicle, for the driver's view.</summary>
+    /// <summary>The seat to sit in for the driver's view, or null (or no function) for the chase view.</summary>
     public Func<Transform?>? DriverSeat { get; set; }
-
-    protected override void OnCreate() => Target = FindPlayer();
 
     protected override void OnEndOfFrame()
     {
@@ -47,12 +42,12 @@ public sealed class ChaseCamera : Component
             return;
         if (Target is null || Target.GameObject.IsDestroyed || !Target.GameObject.ActiveInHierarchy)
         {
-            Target = FindPlayer();
+            Target = FindTarget?.Invoke();
             _placed = false;
             if (Target is null)
                 return;
         }
-        if (CameraIndex is not null && CameraIndex() == DriverViewIndex && DriverSeat?.Invoke() is { } seat)
+        if (DriverSeat?.Invoke() is { } seat)
         {
             var f = MathF.Min(dt * 80f, 1f);
             Transform.Position = Vector3.Lerp(Transform.Position, seat.Position, f);
@@ -83,6 +78,4 @@ public sealed class ChaseCamera : Component
         Transform.LookAt(target.Position + new Vector3(0f, LookHeight, 0f));
         _placed = true;
     }
-
-    private Transform? FindPlayer() => GameObject.Scene?.FindWithTag(VehicleController.PlayerTag)?.Transform;
 }

@@ -1,26 +1,21 @@
 using System.Numerics;
 using FarmHaul.Engine.Audio;
 using FarmHaul.Engine.Core;
-using FarmHaul.Engine.Input;
 using FarmHaul.Engine.Physics;
 
 namespace FarmHaul.Engine.Vehicles;
 
 /// <summary>
 /// Drives the vehicle it sits on (with a <see cref="Rigidbody"/>) through its wheel colliders:
-/// engine and automatic gearbox, brakes and reverse, speed-sensitive steering and a handbrake. While
-/// the object is tagged "Player" it takes the player's input, or the autopilot's when that is on; F
-/// puts a flipped vehicle back on its wheels where it stands.
+/// engine and automatic gearbox, brakes and reverse, speed-sensitive steering and a handbrake. Its
+/// <see cref="Driver"/> gives the input of each physics step; without one it coasts and holds still.
 /// </summary>
 public sealed class VehicleController : Component
 {
-    public const string PlayerTag = "Player";
-
     private Rigidbody? _body;
     private Drivetrain? _drivetrain;
     private AudioSource? _engineSound;
     private float _steer;
-    private float _wheelBase = 2.5f;
 
     public VehicleTuning Tuning { get; set; } = new();
 
@@ -36,15 +31,8 @@ public sealed class VehicleController : Component
     /// <summary>Every wheel that brakes (all of the vehicle's, trailer wheels included).</summary>
     public List<WheelCollider> Wheels { get; } = [];
 
-    /// <summary>Switch the autopilot on at scene start (the sandbox; <see cref="DrivingOptions.Autodrive"/> also does).</summary>
-    public bool AutopilotOnStart { get; set; }
-
-    /// <summary>The route the autopilot follows; by default the scene's <see cref="DrivingRoute"/>.</summary>
-    public IReadOnlyList<Vector3>? Route { get; set; }
-
-    public VehicleAutopilot? Autopilot { get; private set; }
-
-    public bool AutopilotEngaged => Autopilot is not null;
+    /// <summary>Who drives: asked every physics step; null leaves the pedals and the wheel alone.</summary>
+    public IDriver? Driver { get; set; }
 
     /// <summary>The input of the last step, whoever gave it.</summary>
     public DrivingInput LastInput { get; private set; }
@@ -56,10 +44,8 @@ public sealed class VehicleController : Component
     /// <summary>Forward speed in m/s (negative when reversing).</summary>
     public float Speed => _body?.ForwardSpeed ?? 0f;
 
-    public bool IsPlayer => GameObject.Tag == PlayerTag;
-
-    /// <summary>In reverse gear the player's pedals swap: the accelerator backs up, the brake pedal pulls forward.</summary>
-    public bool ReverseGear { get; set; }
+    /// <summary>From the front axle to the rearmost axle of the vehicle's own body, in metres.</summary>
+    public float WheelBase { get; private set; } = 2.5f;
 
     protected override void OnSceneStart()
     {
@@ -70,51 +56,18 @@ public sealed class VehicleController : Component
             _engineSound.Play();
         if (Wheels.Count == 0)
             GameObject.GetComponentsInChildren(Wheels);
-        _wheelBase = MeasureWheelBase();
-        var forced = Runtime.Services.Get<DrivingOptions>()?.Autodrive ?? false;
-        if (AutopilotOnStart || (forced && IsPlayer))
-            EngageAutopilot();
+        WheelBase = MeasureWheelBase();
     }
-
-    /// <summary>Hands the wheel to the autopilot on the route; without a route it does nothing.</summary>
-    public bool EngageAutopilot()
-    {
-        var route = Route ?? GameObject.Scene?.FindFirst<DrivingRoute>()?.Points;
-        if (route is null || route.Count < 2)
-        {
-            Runtime.Log.Warning("vehicle: no route for the autopilot");
-            return false;
-        }
-        var cruise = MathF.Min(Tuning.TopSpeed * 0.7f, 7f);
-        Autopilot = new VehicleAutopilot(route, cruise);
-        return true;
-    }
-
-    public void DisengageAutopilot() => Autopilot = null;
 
     protected override void OnPhysicsStep()
     {
         if (_body is null || _drivetrain is null)
             return;
-        var input = DrivingInput.None;
-        if (Autopilot is not null)
-        {
-            var t = Transform;
-            input = Autopilot.Drive(t.Position, t.Forward, _body.ForwardSpeed, _wheelBase, Tuning.MaxSteerAngle);
-        }
-        else if (IsPlayer)
-        {
-            input = DrivingControls.Read(Runtime.Input, Runtime.Screen.Width);
-            if (ReverseGear)
-                input = input with { Throttle = -input.Throttle };
-        }
-        Apply(input, Runtime.Time.FixedDeltaTime);
+        Apply(Driver?.Drive(this) ?? DrivingInput.None, Runtime.Time.FixedDeltaTime);
     }
 
     protected override void OnFrame()
     {
-        if (IsPlayer && Runtime.Input.KeyDown(Key.F))
-            PutBackOnWheels();
         if (_engineSound is not null)
             _engineSound.Pitch = 0.6f + (1.2f * EngineRpm / MathF.Max(1f, Tuning.MaxRpm));
     }

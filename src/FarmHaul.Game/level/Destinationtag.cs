@@ -1,5 +1,5 @@
 using FarmHaul.Engine.Core;
-using FarmHaul.Engine.Vehicles;
+using FarmHaul.Game.state;
 
 namespace FarmHaul.Game.level;
 
@@ -12,7 +12,7 @@ public sealed class Destinationtag : Component
 
     protected override void OnTriggerBegin(GameObject other)
     {
-        if (other.Tag != VehicleController.PlayerTag)
+        if (other.Tag != GameTags.Player)
             return;
         Runtime.Log.Info(PlayerEnterLog);
         if (isLevelComplete)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Screen;
-using FarmHaul.Engine.Vehicles;
+using FarmHaul.Game.driving;
 using FarmHaul.Game.state;
 using FarmHaul.Game.ui;
 
@@ -17,6 +17,9 @@ public sealed class GameHandler : ScreenHandler
     public const int PauseScreenIndex = 1;
     public const int LevelFailScreenIndex = 2;
     public const int LevelCompleteScreenIndex = 3;
+
+    /// <summary>The camera index of the driver's view: the camera sits in the driver's seat.</summary>
+    public const int DriverViewIndex = 2;
     public const string PauseLog = "pause...";
     public const string TutorialLevel = "LEVEL1";
 
@@ -138,8 +141,8 @@ public sealed class GameHandler : ScreenHandler
     public void OnChangeGearClick()
     {
         mb_IsReverse = !mb_IsReverse;
-        if (Runtime.Scene?.FindWithTag(VehicleController.PlayerTag)?.GetComponent<VehicleController>() is { } vehicle)
-            vehicle.ReverseGear = mb_IsReverse;
+        if (Runtime.Scene?.FindWithTag(GameTags.Player)?.GetComponent<PlayerDriver>() is { } driver)
+            driver.ReverseGear = mb_IsReverse;
     }
 
     private static string Decimal(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -5,8 +5,10 @@ using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Physics;
 using FarmHaul.Engine.Screen;
 using FarmHaul.Engine.Vehicles;
+using FarmHaul.Game.driving;
 using FarmHaul.Game.level;
 using FarmHaul.Game.level.hud;
+using FarmHaul.Game.state;
 using FarmHaul.Game.ui;
 
 namespace FarmHaul.Game.scenes;
@@ -50,8 +52,6 @@ public static class LevelPlayBuilder
 
         var game = scene.Create("GameHandler").AddComponent<GameHandler>();
         game.cameraIndex = level.cameraIndex;
-        if (world.Camera?.GetComponent<ChaseCamera>() is { } chase)
-            chase.CameraIndex = () => game.cameraIndex;
 
         BuildHud(scene, game, world);
         BuildControls(scene);
@@ -119,7 +119,7 @@ public static class LevelPlayBuilder
         Bind(flip, () =>
         {
             game.OnButtonClick(flip);
-            scene.FindWithTag(VehicleController.PlayerTag)?.GetComponent<VehicleController>()?.PutBackOnWheels();
+            scene.FindWithTag(GameTags.Player)?.GetComponent<VehicleController>()?.PutBackOnWheels();
         });
 
         var menu = scene.Create("pausemenu").AddComponent<pausemenu>();
@@ -132,16 +132,22 @@ public static class LevelPlayBuilder
         });
     }
 
-    /// <summary>The on-screen pedals and steering, where the vehicle controller reads touches: the outer quarters.</summary>
+    /// <summary>The on-screen pedals and steering, drawn in the columns where the driving input reads touches.</summary>
     private static void BuildControls(Scene scene)
     {
         var controls = scene.Create("IngameControls");
         scene.Create("ControlaActivate").AddComponent<ControlaActivate>().ingameControls = controls;
-        var size = new Vector2(0.1f, 0.22f);
-        Scaled(controls, "SteerLeft", new Vector3(1f / 16f, 0.2f, 10f), size, LevelTextures.SteerLeft);
-        Scaled(controls, "SteerRight", new Vector3(3f / 16f, 0.2f, 10f), size, LevelTextures.SteerRight);
-        Scaled(controls, "Brake", new Vector3(13f / 16f, 0.2f, 10f), size, LevelTextures.BrakePedal);
-        Scaled(controls, "Gas", new Vector3(15f / 16f, 0.2f, 10f), size, LevelTextures.GasPedal);
+        foreach (var pad in DrivingPads.All)
+        {
+            var picture = pad.Action switch
+            {
+                PadAction.SteerLeft => LevelTextures.SteerLeft,
+                PadAction.SteerRight => LevelTextures.SteerRight,
+                PadAction.Brake => LevelTextures.BrakePedal,
+                _ => LevelTextures.GasPedal,
+            };
+            Scaled(controls, pad.Name, new Vector3(pad.CenterX, DrivingPads.PictureY, 10f), DrivingPads.PictureSize, picture);
+        }
     }
 
     private static void BuildTutorial(Scene scene, GameHandler game)

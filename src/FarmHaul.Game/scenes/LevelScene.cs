@@ -24,7 +24,7 @@ public static class LevelScene
         (manager.Tracter4, manager.Tracter5, manager.Tracter6) = (v[3], v[4], v[5]);
 
         var chosen = v[Math.Clamp(GameplayManager.CurrenttracterSelected, 1, v.Count) - 1];
-        if (level.cameraIndex == ChaseCamera.DriverViewIndex)
+        if (level.cameraIndex == GameHandler.DriverViewIndex)
             AddDriverCamera(scene);
         else
             CameraRigBuilder.Build(scene, chosen);
@@ -39,7 +39,9 @@ public static class LevelScene
         go.AddComponent<Camera>().FieldOfView = 70f;
         var chase = go.AddComponent<ChaseCamera>();
         var runtime = scene.Runtime;
-        chase.CameraIndex = () => GameHandler.Instance(runtime)?.cameraIndex ?? 0;
-        chase.DriverSeat = static () => VehicleProperties.Instance?.driverPosition;
+        chase.FindTarget = () => scene.FindWithTag(GameTags.Player)?.Transform;
+        chase.DriverSeat = () => GameHandler.Instance(runtime)?.cameraIndex == GameHandler.DriverViewIndex
+            ? VehicleProperties.Instance?.driverPosition
+            : null;
     }
 }

@@ -3,7 +3,7 @@ using FarmHaul.Engine.Audio;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Physics;
 using FarmHaul.Engine.Rendering;
-using FarmHaul.Engine.Vehicles;
+using FarmHaul.Game.driving;
 using FarmHaul.Game.level.data;
 using FarmHaul.Game.scenes.prefabs;
 using FarmHaul.Game.scenes.props;

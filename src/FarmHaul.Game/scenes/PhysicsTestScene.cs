@@ -3,8 +3,10 @@ using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Physics;
 using FarmHaul.Engine.Rendering;
 using FarmHaul.Engine.Vehicles;
+using FarmHaul.Game.driving;
 using FarmHaul.Game.level;
 using FarmHaul.Game.scenes.prefabs;
+using FarmHaul.Game.state;
 
 namespace FarmHaul.Game.scenes;
 
@@ -75,14 +77,14 @@ public static class PhysicsTestScene
         route.Points.AddRange(Route);
 
         var vehicle = VehiclePrefab.Create(scene, 1, new Vector3(0f, 0.05f, 0f), 0f);
-        vehicle.GetComponent<VehicleController>()!.AutopilotOnStart = true;
+        vehicle.GetComponent<PlayerDriver>()!.AutopilotOnStart = true;
         CratePrefab.LoadBed(vehicle, Crates);
 
         var cameraObject = scene.Create("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
         var camera = cameraObject.AddComponent<Camera>();
         var chase = cameraObject.AddComponent<ChaseCamera>();
-        chase.DriverSeat = static () => VehicleProperties.Instance?.driverPosition;
+        chase.FindTarget = () => scene.FindWithTag(GameTags.Player)?.Transform;
         vehicle.GetComponent<VehicleProperties>()!.mCamera = camera;
     }
 

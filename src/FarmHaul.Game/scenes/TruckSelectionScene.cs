@@ -1,10 +1,11 @@
 using System.Numerics;
+using FarmHaul.Engine.Audio;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Physics;
-using FarmHaul.Engine.Audio;
 using FarmHaul.Engine.Rendering;
-using FarmHaul.Engine.Vehicles;
 using FarmHaul.Engine.Screen;
+using FarmHaul.Engine.Vehicles;
+using FarmHaul.Game.driving;
 using FarmHaul.Game.level.data;
 using FarmHaul.Game.menus;
 using FarmHaul.Game.scenes.prefabs;
@@ -136,7 +137,7 @@ public static class TruckSelectionScene
         {
             switch (part)
             {
-                case Rigidbody or Collider or WheelCollider or VehicleController or AudioSource:
+                case Rigidbody or Collider or WheelCollider or VehicleController or PlayerDriver or AudioSource:
                     part.Enabled = false;
                     break;
                 case MeshRenderer shown:

@@ -2,7 +2,6 @@ using System.Numerics;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Input;
 using FarmHaul.Engine.Rendering;
-using FarmHaul.Engine.Vehicles;
 using FarmHaul.Game.level;
 using FarmHaul.Game.state;
 
@@ -102,7 +101,7 @@ public sealed class CameraTouchMovementControl : Component
     protected override void OnFrame()
     {
         // The driver's view belongs to the chase camera; the rig stands still.
-        if (GameHandler.Instance(Runtime) is not { } level || level.cameraIndex == ChaseCamera.DriverViewIndex)
+        if (GameHandler.Instance(Runtime) is not { } level || level.cameraIndex == GameHandler.DriverViewIndex)
             return;
         if (GlobalVariables.mGameState is not (eGAME_STATE.GamePlay or eGAME_STATE.Unloading))
             return;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmHaul.Engine.Core;
+using FarmHaul.Game.state;
 
 namespace FarmHaul.Game.world;
 
@@ -11,8 +12,6 @@ namespace FarmHaul.Game.world;
 /// </summary>
 public sealed class PlayerCameraMount : Component
 {
-    public const string PlayerTag = "Player";
-
     private Transform? _vehicle;
 
     /// <summary>The vehicle the mount rides on; null until one is given or found.</summary>
@@ -29,7 +28,7 @@ public sealed class PlayerCameraMount : Component
     private void Ride()
     {
         if (_vehicle is null || _vehicle.GameObject.IsDestroyed || !_vehicle.GameObject.ActiveInHierarchy)
-            _vehicle = GameObject.Scene?.FindWithTag(PlayerTag)?.Transform;
+            _vehicle = GameObject.Scene?.FindWithTag(GameTags.Player)?.Transform;
         if (_vehicle is null)
             return;
         Transform.Position = _vehicle.TransformPoint(new Vector3(0f, Height, 0f));

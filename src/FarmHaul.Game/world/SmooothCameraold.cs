@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmHaul.Engine.Core;
+using FarmHaul.Game.state;
 
 namespace FarmHaul.Game.world;
 
@@ -24,7 +25,7 @@ public sealed class SmooothCameraold : Component
 
     private Transform? target;
 
-    protected override void OnSceneStart() => target = GameObject.Scene?.FindWithTag(PlayerTag)?.Transform;
+    protected override void OnSceneStart() => target = GameObject.Scene?.FindWithTag(GameTags.Player)?.Transform;
 
     protected override void OnEndOfFrame()
     {

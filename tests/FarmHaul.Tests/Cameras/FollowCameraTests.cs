@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmHaul.Engine.Core;
+using FarmHaul.Game.state;
 using FarmHaul.Game.world;
 using FarmHaul.Tests.Host;
 
@@ -109,7 +110,7 @@ public sealed class FollowCameraTests
         var h = new EngineHarness(scene =>
         {
             target = scene.Create("Tractor");
-            target.Tag = SmooothCameraold.PlayerTag;
+            target.Tag = GameTags.Player;
             target.Transform.LocalPosition = new Vector3(3f, targetHeight, -4f);
             target.Transform.LocalEulerAngles = new Vector3(0f, targetYaw, 0f);
             camera = scene.Create("Camera");

@@ -15,7 +15,7 @@ public sealed class PlayerCameraMountTests
     private static GameObject Vehicle(Scene scene, string name, Vector3 at, float heading, bool active)
     {
         var v = scene.Create(name);
-        v.Tag = PlayerCameraMount.PlayerTag;
+        v.Tag = GameTags.Player;
         v.Transform.LocalPosition = at;
         v.Transform.LocalEulerAngles = new Vector3(0f, heading, 0f);
         v.SetActive(active);

@@ -3,6 +3,7 @@ using FarmHaul.Engine.Input;
 using FarmHaul.Engine.Physics;
 using FarmHaul.Engine.Screen;
 using FarmHaul.Engine.Vehicles;
+using FarmHaul.Game.driving;
 using FarmHaul.Game.level;
 using FarmHaul.Game.level.hud;
 using FarmHaul.Game.menus;
@@ -193,9 +194,10 @@ public sealed class LevelControllerTests
     {
         using var play = new PlayFixture("LEVEL2");
         var vehicle = play.Player.GetComponent<VehicleController>()!;
+        var driver = play.Player.GetComponent<PlayerDriver>()!;
         play.Tap("GearBtn");
         Assert.True(play.Handler.mb_IsReverse);
-        Assert.True(vehicle.ReverseGear);
+        Assert.True(driver.ReverseGear);
         Assert.Equal("hud-gear-reverse", play.Screen("GearBtn").GetComponent<ScreenSprite>()!.Texture!.Name);
         // In reverse the accelerator backs the vehicle up.
         play.Game.Input.Enqueue(s => s.PressKey(Key.Up));
@@ -203,7 +205,7 @@ public sealed class LevelControllerTests
         Assert.Equal(-1f, vehicle.LastInput.Throttle);
         play.Game.Input.Enqueue(s => s.ReleaseKey(Key.Up));
         play.Tap("GearBtn");
-        Assert.False(vehicle.ReverseGear);
+        Assert.False(driver.ReverseGear);
 
         play.Player.Transform.EulerAngles = new Vector3(0f, 30f, 180f);
         play.Tap("FlipBtn");
@@ -235,22 +237,32 @@ public sealed class LevelControllerTests
         Assert.Contains(play.Game.Runtime.Gui.Commands, c => c.Texture?.Name == "hud-pointer");
     }
 
-    [Fact]
-    public void The_driving_controls_sit_in_the_outer_quarters_where_the_vehicle_reads_them()
+    [Theory]
+    [InlineData("SteerLeft", -1f, 0f)]
+    [InlineData("SteerRight", 1f, 0f)]
+    [InlineData("Brake", 0f, -1f)]
+    [InlineData("Gas", 0f, 1f)]
+    public void A_finger_on_a_drawn_pad_drives_the_vehicle_as_the_pad_shows(string pad, float steer, float throttle)
     {
         using var play = new PlayFixture("LEVEL2", 1600, 900);
-        var w = 1600f;
-        foreach (var (name, from, to) in new[] { ("SteerLeft", 0f, w / 8f), ("SteerRight", w / 8f, w / 4f), ("Brake", w * 3f / 4f, w * 7f / 8f), ("Gas", w * 7f / 8f, w) })
+        var vehicle = play.Player.GetComponent<VehicleController>()!;
+        var rect = play.Screen(pad).GetComponent<ScreenSprite>()!.ScreenRect();
+        // Near the picture's inner edge, where a thumb reaching for it lands first.
+        var inner = rect.CenterX < 800f ? rect.XMax - 2f : rect.X + 2f;
+        foreach (var x in new[] { rect.CenterX, inner })
         {
-            var rect = play.Screen(name).GetComponent<ScreenSprite>()!.ScreenRect();
-            Assert.InRange(rect.X, from, to);
-            Assert.InRange(rect.XMax, from, to);
+            play.Game.Input.Enqueue(s => s.Touch(0, TouchPhase.Began, new Vector2(x, rect.CenterY)));
+            play.Game.Step(2);
+            Assert.Equal((steer, throttle), (vehicle.LastInput.Steer, vehicle.LastInput.Throttle));
+            play.Game.Input.Enqueue(s => s.Touch(0, TouchPhase.Ended, new Vector2(x, rect.CenterY)));
+            play.Game.Step(2);
         }
+        // The HUD's buttons sit in the middle half, away from the pads.
         foreach (var name in new[] { "PauseBtn", "GearBtn", "CameraBtn", "FlipBtn" })
         {
-            var rect = play.Screen(name).GetComponent<ScreenSprite>()!.ScreenRect();
-            Assert.InRange(rect.X, w / 4f, w * 3f / 4f);
-            Assert.InRange(rect.XMax, w / 4f, w * 3f / 4f);
+            var button = play.Screen(name).GetComponent<ScreenSprite>()!.ScreenRect();
+            Assert.Null(DrivingPads.At(button.X, 1600f));
+            Assert.Null(DrivingPads.At(button.XMax, 1600f));
         }
     }
 

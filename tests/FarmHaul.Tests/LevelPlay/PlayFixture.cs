@@ -2,10 +2,11 @@ using System.Numerics;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Physics;
 using FarmHaul.Engine.Screen;
-using FarmHaul.Engine.Vehicles;
+using FarmHaul.Game.driving;
 using FarmHaul.Game.level;
 using FarmHaul.Game.menus;
 using FarmHaul.Game.scenes;
+using FarmHaul.Game.state;
 using FarmHaul.Tests.Host;
 
 namespace FarmHaul.Tests.LevelPlay;
@@ -41,7 +42,7 @@ public sealed class PlayFixture : IDisposable
 
     public GameTimerHandler Timer => Scene.FindIncludingInactive("Timer")!.GetComponent<GameTimerHandler>()!;
 
-    public GameObject Player => Scene.FindWithTag(VehicleController.PlayerTag)!;
+    public GameObject Player => Scene.FindWithTag(GameTags.Player)!;
 
     public GameObject Destination => Scene.FindIncludingInactive(LevelWorldBuilder.DestinationName)!;
 

@@ -47,13 +47,13 @@ public class ChaseCameraTests
     }
 
     [Fact]
-    public void With_camera_index_2_the_camera_sits_in_the_driver_seat()
+    public void While_it_is_given_a_seat_the_camera_sits_in_the_driver_seat()
     {
         var (h, chase, vehicle) = Sandbox();
-        var index = 0;
-        chase.CameraIndex = () => index;
+        var seated = false;
+        chase.DriverSeat = () => seated ? VehicleProperties.Instance?.driverPosition : null;
         h.Seconds(3f);
-        index = ChaseCamera.DriverViewIndex;
+        seated = true;
         h.Step();
         var seat = VehicleProperties.Instance!.driverPosition!;
         Assert.Same(vehicle, VehicleProperties.Instance.GameObject);
@@ -61,9 +61,9 @@ public class ChaseCameraTests
         Assert.True(MathF.Abs(Quaternion.Dot(chase.Transform.Rotation, seat.Rotation)) > 0.99999f);
 
         // Faster than 80 frames a second it closes frame time x 80 of the gap each frame.
-        index = 0;
+        seated = false;
         h.Step(30);
-        index = ChaseCamera.DriverViewIndex;
+        seated = true;
         var before = Vector3.Distance(chase.Transform.Position, seat.Position);
         h.Step(1, 1f / 160f);
         var after = Vector3.Distance(chase.Transform.Position, seat.Position);

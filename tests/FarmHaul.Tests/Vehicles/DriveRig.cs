@@ -2,6 +2,7 @@ using System.Numerics;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Physics;
 using FarmHaul.Engine.Vehicles;
+using FarmHaul.Game.driving;
 using FarmHaul.Game.scenes.prefabs;
 using FarmHaul.Tests.Physics;
 
@@ -21,12 +22,13 @@ public sealed class DriveRig
             {
                 var r = s.Create("Route").AddComponent<DrivingRoute>();
                 r.Points.AddRange(route);
-                v.GetComponent<VehicleController>()!.AutopilotOnStart = true;
+                v.GetComponent<PlayerDriver>()!.AutopilotOnStart = true;
             }
             extra?.Invoke(s);
         });
         Vehicle = Harness.Find($"Tracter{vehicle}");
         Controller = Vehicle.GetComponent<VehicleController>()!;
+        Driver = Vehicle.GetComponent<PlayerDriver>()!;
         Body = Vehicle.GetComponent<Rigidbody>()!;
         Model = VehicleSpecs.Of(vehicle);
         // Settle on the suspension.
@@ -38,6 +40,8 @@ public sealed class DriveRig
     public GameObject Vehicle { get; }
 
     public VehicleController Controller { get; }
+
+    public PlayerDriver Driver { get; }
 
     public Rigidbody Body { get; }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FarmHaul.Engine.Input;
 using FarmHaul.Engine.Vehicles;
+using FarmHaul.Game.driving;
 using FarmHaul.Game.scenes;
 using FarmHaul.Tests.Host;
 using FarmHaul.Tests.Physics;
@@ -16,14 +17,14 @@ public class SandboxTests
         var h = new PhysicsHarness(PhysicsTestScene.Build);
         var log = h.Find(PhysicsTestScene.TriggerName).AddComponent<ContactLog>();
         var vehicle = h.Find("Tracter1");
-        var controller = vehicle.GetComponent<VehicleController>()!;
+        var driver = vehicle.GetComponent<PlayerDriver>()!;
         var maxHeight = 0f;
-        for (var i = 0; i < 60 * 60 && !(controller.Autopilot?.Arrived ?? false); i++)
+        for (var i = 0; i < 60 * 60 && !(driver.Autopilot?.Arrived ?? false); i++)
         {
             h.Step();
             maxHeight = MathF.Max(maxHeight, vehicle.Transform.Position.Y);
         }
-        Assert.True(controller.Autopilot!.Arrived, $"stopped short at {vehicle.Transform.Position}");
+        Assert.True(driver.Autopilot!.Arrived, $"stopped short at {vehicle.Transform.Position}");
         Assert.True(maxHeight > 1f, "it should have gone over the ramp");
         // The vehicle enters once; its crates are bodies too and enter once each.
         Assert.Single(log.Triggers, o => o.Name == "Tracter1");
@@ -72,7 +73,7 @@ public class SandboxTests
     {
         var h = new PhysicsHarness(PhysicsTestScene.Build);
         var vehicle = h.Find("Tracter1");
-        vehicle.GetComponent<VehicleController>()!.AutopilotOnStart = false;
+        vehicle.GetComponent<PlayerDriver>()!.AutopilotOnStart = false;
         h.Seconds(1f);
         vehicle.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         vehicle.Transform.Position += new Vector3(0f, 2.5f, 0f);

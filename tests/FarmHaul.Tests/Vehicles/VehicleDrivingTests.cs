@@ -59,7 +59,7 @@ public class VehicleDrivingTests
     {
         Vector3[] route = [new(0f, 0f, 0f), new(0f, 0f, 60f), new(50f, 0f, 60f)];
         var rig = new DriveRig(2, crates: 6, route: route);
-        var arrived = rig.Until(() => rig.Controller.Autopilot!.Arrived && MathF.Abs(rig.Speed) < 0.2f, 60f);
+        var arrived = rig.Until(() => rig.Driver.Autopilot!.Arrived && MathF.Abs(rig.Speed) < 0.2f, 60f);
         Assert.True(float.IsFinite(arrived), $"at {rig.Position}, speed {rig.Speed}");
         Assert.True(Vector3.Distance(rig.Position, route[^1]) < 5f, $"stopped at {rig.Position}");
         Assert.InRange(rig.Heading, 70f, 110f);

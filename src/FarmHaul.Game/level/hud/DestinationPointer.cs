@@ -2,7 +2,7 @@ using System.Numerics;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Rendering;
 using FarmHaul.Engine.Screen;
-using FarmHaul.Engine.Vehicles;
+using FarmHaul.Game.state;
 using FarmHaul.Game.ui;
 
 namespace FarmHaul.Game.level.hud;
@@ -32,7 +32,7 @@ public sealed class DestinationPointer : Component
 
     protected override void OnFrame()
     {
-        var vehicle = Runtime.Scene?.FindWithTag(VehicleController.PlayerTag)?.Transform;
+        var vehicle = Runtime.Scene?.FindWithTag(GameTags.Player)?.Transform;
         if (vehicle is null || destination is null)
             return;
         var to = destination.Position - vehicle.Position;

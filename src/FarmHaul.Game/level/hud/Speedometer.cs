@@ -1,7 +1,7 @@
 using System.Numerics;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Screen;
-using FarmHaul.Engine.Vehicles;
+using FarmHaul.Game.state;
 
 namespace FarmHaul.Game.level.hud;
 
@@ -25,7 +25,7 @@ public sealed class Speedometer : Component
         var dt = Runtime.Time.DeltaTime;
         if (_vehicle is null || _vehicle.GameObject.IsDestroyed || !_vehicle.GameObject.ActiveInHierarchy)
         {
-            _vehicle = Runtime.Scene?.FindWithTag(VehicleController.PlayerTag)?.Transform;
+            _vehicle = Runtime.Scene?.FindWithTag(GameTags.Player)?.Transform;
             if (_vehicle is null)
                 return;
             _lastPosition = _vehicle.Position;

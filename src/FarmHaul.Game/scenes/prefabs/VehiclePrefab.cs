@@ -4,7 +4,9 @@ using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Physics;
 using FarmHaul.Engine.Rendering;
 using FarmHaul.Engine.Vehicles;
+using FarmHaul.Game.driving;
 using FarmHaul.Game.level;
+using FarmHaul.Game.state;
 
 namespace FarmHaul.Game.scenes.prefabs;
 
@@ -31,7 +33,7 @@ public static class VehiclePrefab
     {
         var model = VehicleSpecs.Of(number);
         var root = scene.Create($"Tracter{model.Number}");
-        root.Tag = VehicleController.PlayerTag;
+        root.Tag = GameTags.Player;
         root.Transform.LocalPosition = position;
         root.Transform.LocalEulerAngles = new Vector3(0f, heading, 0f);
 
@@ -43,6 +45,7 @@ public static class VehiclePrefab
 
         var controller = root.AddComponent<VehicleController>();
         controller.Tuning = model.Tuning;
+        root.AddComponent<PlayerDriver>();
 
         float bedY, bedZ;
         if (model.IsTruck)

@@ -1,6 +1,7 @@
 using System.Numerics;
+using FarmHaul.Engine.Vehicles;
 
-namespace FarmHaul.Engine.Vehicles;
+namespace FarmHaul.Game.driving;
 
 /// <summary>
 /// Drives along a route at a safe speed: it steers for a point a little ahead on the route (pure

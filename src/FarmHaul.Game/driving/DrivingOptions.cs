@@ -1,4 +1,4 @@
-namespace FarmHaul.Engine.Vehicles;
+namespace FarmHaul.Game.driving;
 
 /// <summary>Game-wide driving switches, held in the runtime's services (the command line sets them).</summary>
 public sealed class DrivingOptions

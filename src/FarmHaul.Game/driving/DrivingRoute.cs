@@ -1,7 +1,7 @@
 using System.Numerics;
 using FarmHaul.Engine.Core;
 
-namespace FarmHaul.Engine.Vehicles;
+namespace FarmHaul.Game.driving;
 
 /// <summary>The way through a scene, as world points from the start to the destination: the autopilot follows it.</summary>
 public sealed class DrivingRoute : Component

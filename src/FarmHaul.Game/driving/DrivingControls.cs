@@ -1,0 +1,42 @@
+using FarmHaul.Engine.Input;
+using FarmHaul.Engine.Vehicles;
+
+namespace FarmHaul.Game.driving;
+
+/// <summary>
+/// The player's driving input: the driving keys, the "Horizontal" and "Vertical" axes (gamepad,
+/// scripts), and touches on the on-screen pads of <see cref="DrivingPads"/>.
+/// </summary>
+public static class DrivingControls
+{
+    public static DrivingInput Read(InputState input, int screenWidth, DrivingKeys keys)
+    {
+        var steer = input.GetAxis("Horizontal");
+        var throttle = input.GetAxis("Vertical");
+        if (DrivingKeys.AnyHeld(input, keys.SteerLeft))
+            steer -= 1f;
+        if (DrivingKeys.AnyHeld(input, keys.SteerRight))
+            steer += 1f;
+        if (DrivingKeys.AnyHeld(input, keys.Accelerate))
+            throttle += 1f;
+        if (DrivingKeys.AnyHeld(input, keys.BrakeAndReverse))
+            throttle -= 1f;
+
+        float w = Math.Max(1, screenWidth);
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
+        {
+            var touch = touches[i];
+            if (touch.Phase == TouchPhase.Ended)
+                continue;
+            switch (DrivingPads.At(touch.Position.X, w)?.Action)
+            {
+                case PadAction.SteerLeft: steer -= 1f; break;
+                case PadAction.SteerRight: steer += 1f; break;
+                case PadAction.Brake: throttle -= 1f; break;
+                case PadAction.Gas: throttle += 1f; break;
+            }
+        }
+        return new DrivingInput(Math.Clamp(steer, -1f, 1f), Math.Clamp(throttle, -1f, 1f), DrivingKeys.AnyHeld(input, keys.Handbrake));
+    }
+}
