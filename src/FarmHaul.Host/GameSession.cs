@@ -26,7 +26,7 @@ public sealed class GameSession : IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private GameObject? _player;
 
-    private GameSession(RunOptions options, Log log, string dataFolder, string configFolder, GameSettings settings, GameRuntime runtime, TextWriter error)
+    private GameSession(RunOptions options, Log log, string dataFolder, string configFolder, SettingsFile settings, GameRuntime runtime, TextWriter error)
     {
         Options = options;
         Error = error;
@@ -48,7 +48,8 @@ public sealed class GameSession : IDisposable
 
     public string ConfigFolder { get; }
 
-    public GameSettings Settings { get; }
+    /// <summary>The settings file, read once; the game and the window each take their own entries.</summary>
+    public SettingsFile Settings { get; }
 
     public GameRuntime Runtime { get; }
 
@@ -113,14 +114,14 @@ public sealed class GameSession : IDisposable
         }
 
 
-        var settings = GameSettings.Load(configFolder, log);
+        var settings = SettingsFile.Load(configFolder, log);
         var prefs = new PreferenceStore(dataFolder, log);
         IBrowser browser = options.Headless ? new RecordingBrowser() : new SystemBrowser(log);
         var runtime = new GameRuntime(catalog, prefs, log, browser);
         runtime.Resize(options.Width, options.Height);
         runtime.PhysicsFactory = PhysicsWorld.Create;
         runtime.Services.Set(new DrivingOptions { Autodrive = options.AutoDrive });
-        FarmHaulGame.Install(runtime, new GameOptions { MoreGamesAddress = settings.MoreGamesAddress });
+        FarmHaulGame.Install(runtime, GameOptions.Read(settings));
 
         var session = new GameSession(options, log, dataFolder, configFolder, settings, runtime, error ?? TextWriter.Null);
         session._logWriters.AddRange(writers);

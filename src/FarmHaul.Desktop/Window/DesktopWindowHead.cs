@@ -1,4 +1,3 @@
-using FarmHaul.Engine.Storage;
 using FarmHaul.Host;
 
 namespace FarmHaul.Desktop.Window;
@@ -15,21 +14,21 @@ public sealed class DesktopWindowHead : IWindowHead
     public int Run(GameSession session)
     {
         var options = session.Options;
-        var settings = session.Settings;
+        var settings = WindowSettings.Read(session.Settings);
         var setup = new WindowSetup
         {
-            Width = options.SizeGiven ? options.Width : Positive(settings.WindowWidth, options.Width),
-            Height = options.SizeGiven ? options.Height : Positive(settings.WindowHeight, options.Height),
+            Width = options.SizeGiven ? options.Width : settings.Width,
+            Height = options.SizeGiven ? options.Height : settings.Height,
             Fullscreen = options.Fullscreen || settings.Fullscreen,
             FontPath = settings.FontPath,
             KeepInputSource = options.InputFile is not null,
             WrapInput = session.WrapInput,
             Remember = (width, height, fullscreen) =>
             {
-                if (width is > 0 and <= GameSettings.MaxWindowSize && height is > 0 and <= GameSettings.MaxWindowSize)
+                if (WindowSettings.IsWindowSize(width) && WindowSettings.IsWindowSize(height))
                 {
-                    settings.WindowWidth = width;
-                    settings.WindowHeight = height;
+                    settings.Width = width;
+                    settings.Height = height;
                 }
                 settings.Fullscreen = fullscreen;
                 settings.Save();
@@ -46,6 +45,4 @@ public sealed class DesktopWindowHead : IWindowHead
         }
         return session.Finish();
     }
-
-    private static int Positive(int remembered, int fallback) => remembered is > 0 and <= GameSettings.MaxWindowSize ? remembered : fallback;
 }

@@ -1,6 +1,6 @@
 using FarmHaul.Desktop.Tests.Host;
+using FarmHaul.Desktop.Window;
 using FarmHaul.Engine.Diagnostics;
-using FarmHaul.Engine.Storage;
 
 namespace FarmHaul.Desktop.Tests.Keys;
 
@@ -30,9 +30,9 @@ public sealed class FullscreenKeyTests
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         }
         Assert.Equal((1280, 800), Size(first));
-        var saved = GameSettings.Load(data, new Log());
+        var saved = WindowSettings.Load(data, new Log());
         Assert.True(saved.Fullscreen, "full screen was not remembered");
-        Assert.Equal((900, 600), (saved.WindowWidth, saved.WindowHeight));
+        Assert.Equal((900, 600), (saved.Width, saved.Height));
 
         // The next start, with no size or mode on its command line, opens full screen; the key brings the window back.
         var second = temp.File("second.png");
@@ -49,9 +49,9 @@ public sealed class FullscreenKeyTests
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         }
         Assert.Equal((900, 600), Size(second));
-        saved = GameSettings.Load(data, new Log());
+        saved = WindowSettings.Load(data, new Log());
         Assert.False(saved.Fullscreen, "the windowed mode was not remembered");
-        Assert.Equal((900, 600), (saved.WindowWidth, saved.WindowHeight));
+        Assert.Equal((900, 600), (saved.Width, saved.Height));
     }
 
     private static (int, int) Size(string png)

@@ -2,6 +2,7 @@ using System.Numerics;
 using FarmHaul.Desktop.Tests.Host;
 using FarmHaul.Engine.Diagnostics;
 using FarmHaul.Engine.Storage;
+using FarmHaul.Game.menus;
 using FarmHaul.Game.scenes;
 
 namespace FarmHaul.Desktop.Tests.Road;
@@ -55,8 +56,8 @@ public sealed class MenuWindowTests(SettledMenu menu) : IClassFixture<SettledMen
         var settled = menu.Outcome.Report;
         using var temp = new TempFolder();
         const string address = "https://example.com/farmhaul/more-games";
-        var settings = GameSettings.Load(temp.File("data"), new Log());
-        settings.MoreGamesAddress = address;
+        var settings = SettingsFile.Load(temp.File("data"), new Log());
+        settings.Set(GameOptions.MoreGamesAddressKey, address);
         settings.Save();
         var opened = temp.File("opened.txt");
         var bin = BrowserStandIn(temp, opened);

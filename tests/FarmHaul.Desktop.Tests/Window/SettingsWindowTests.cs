@@ -1,6 +1,6 @@
 using FarmHaul.Desktop.Tests.Host;
+using FarmHaul.Desktop.Window;
 using FarmHaul.Engine.Diagnostics;
-using FarmHaul.Engine.Storage;
 
 namespace FarmHaul.Desktop.Tests.Window;
 
@@ -14,9 +14,9 @@ public sealed class SettingsWindowTests
     {
         using var temp = new TempFolder();
         var data = temp.File("data");
-        var settings = GameSettings.Load(data, new Log());
-        settings.WindowWidth = 900;
-        settings.WindowHeight = 600;
+        var settings = WindowSettings.Load(data, new Log());
+        settings.Width = 900;
+        settings.Height = 600;
         settings.Fullscreen = fullscreen;
         settings.FontPath = temp.File("no-such-font.ttf");
         settings.Save();
