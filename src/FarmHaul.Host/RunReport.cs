@@ -1,9 +1,5 @@
-using System.Numerics;
 using System.Text.Json;
 using FarmHaul.Engine.Core;
-using FarmHaul.Engine.Physics;
-using FarmHaul.Engine.Rendering;
-using FarmHaul.Engine.Screen;
 
 namespace FarmHaul.Host;
 
@@ -85,51 +81,12 @@ public static class RunReport
         json.WriteEndObject();
     }
 
-    /// <summary>
-    /// Every active named object a tap can land on, with the centre of its on-screen area in top-left
-    /// pixels: sprites front to back, then GUI buttons, then colliders in front of the main camera.
-    /// The first object of a name wins.
-    /// </summary>
-    public static IReadOnlyList<(string Name, Vector2 Point)> Targets(GameRuntime runtime)
+    /// <summary>Every active named object a press can land on, with a point in top-left pixels where a press reaches it.</summary>
+    public static IReadOnlyList<PressTarget> Targets(GameRuntime runtime)
     {
-        var result = new List<(string, Vector2)>();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        var scene = runtime.Scene;
-        if (scene is null)
-            return result;
-        float w = runtime.Screen.Width, h = runtime.Screen.Height;
-        var screen = new PixelRect(0f, 0f, w, h);
-
-        var sprites = new List<ScreenSprite>();
-        runtime.CollectSprites(scene, sprites);
-        for (var i = sprites.Count - 1; i >= 0; i--)
-        {
-            var s = sprites[i];
-            if (!s.Pressable || !s.IsVisible || string.IsNullOrEmpty(s.GameObject.Name))
-                continue;
-            var r = PixelRect.Intersect(s.ScreenRect(w, h), screen);
-            if (r.Width > 0f && r.Height > 0f && seen.Add(s.GameObject.Name))
-                result.Add((s.GameObject.Name, new Vector2(r.CenterX, h - r.CenterY)));
-        }
-
-        foreach (var button in runtime.Gui.Buttons)
-        {
-            if (button.Center.X >= 0f && button.Center.X < w && button.Center.Y >= 0f && button.Center.Y < h && seen.Add(button.Name))
-                result.Add((button.Name, button.Center));
-        }
-
-        var camera = Camera.Main(scene);
-        if (camera is not null && scene.Physics is { } world)
-        {
-            var colliders = new List<PressableCollider>();
-            world.CollectPressables(colliders);
-            foreach (var c in colliders)
-            {
-                var p = camera.WorldToScreenPoint(c.Center, w, h);
-                if (p.Z > 0f && p.X >= 0f && p.X < w && p.Y >= 0f && p.Y < h && seen.Add(c.GameObject.Name))
-                    result.Add((c.GameObject.Name, new Vector2(p.X, h - p.Y)));
-            }
-        }
+        var result = new List<PressTarget>();
+        if (runtime.Scene is { } scene)
+            runtime.PressTargets.Collect(scene, result);
         return result;
     }
 }

@@ -1,11 +1,9 @@
-using System.Numerics;
 using FarmHaul.Engine.Audio;
 using FarmHaul.Engine.Diagnostics;
 using FarmHaul.Engine.Gui;
 using FarmHaul.Engine.Input;
 using FarmHaul.Engine.Physics;
 using FarmHaul.Engine.Platform;
-using FarmHaul.Engine.Rendering;
 using FarmHaul.Engine.Screen;
 using FarmHaul.Engine.Storage;
 using FarmHaul.Engine.Timing;
@@ -23,7 +21,6 @@ public sealed class GameRuntime
     public const int MaxPhysicsStepsPerFrame = 5;
 
     private readonly List<IGameTimeService> _services = [];
-    private readonly List<ScreenSprite> _spriteScratch = [];
     private readonly List<Component> _pressed = [];
     private SpriteOrder[] _sortKeys = new SpriteOrder[64];
     private ScreenSprite[] _sortItems = new ScreenSprite[64];
@@ -38,6 +35,7 @@ public sealed class GameRuntime
         Sequences = new SequenceRunner(this);
         Audio = new AudioSystem(this);
         Gui = new GuiPass(Input, Screen);
+        PressTargets = new PressTargets(this);
     }
 
     public Log Log { get; }
@@ -55,6 +53,9 @@ public sealed class GameRuntime
     public AudioSystem Audio { get; }
 
     public GuiPass Gui { get; }
+
+    /// <summary>What a press lands on, and the list of what can be pressed.</summary>
+    public PressTargets PressTargets { get; }
 
     public IPreferenceStore Prefs { get; }
 
@@ -162,7 +163,7 @@ public sealed class GameRuntime
         if (Input.PointerDown)
         {
             _pressed.Clear();
-            var target = PressTargetAt(scene, Input.PointerPosition);
+            var target = PressTargets.At(scene, Input.PointerPosition);
             if (target is not null)
             {
                 foreach (var c in target.Components)
@@ -183,25 +184,6 @@ public sealed class GameRuntime
             }
             _pressed.Clear();
         }
-    }
-
-    /// <summary>The object a tap at this point lands on: the frontmost sprite, else the nearest collider.</summary>
-    public GameObject? PressTargetAt(Scene scene, Vector2 point)
-    {
-        CollectSprites(scene, _spriteScratch);
-        for (var i = _spriteScratch.Count - 1; i >= 0; i--)
-        {
-            var s = _spriteScratch[i];
-            if (s.Pressable && s.IsVisible && s.ScreenRect(Screen.Width, Screen.Height).Contains(point.X, point.Y))
-                return s.GameObject;
-        }
-        var camera = Camera.Main(scene);
-        if (camera is not null && scene.Physics is { } world
-            && world.Raycast(camera.ScreenPointToRay(point, Screen.Width, Screen.Height), camera.FarClip, out var hit))
-        {
-            return hit.GameObject;
-        }
-        return null;
     }
 
     /// <summary>The scene's active sprites, back to front (ties keep their creation order).</summary>

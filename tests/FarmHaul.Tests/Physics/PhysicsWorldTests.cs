@@ -91,7 +91,7 @@ public class PhysicsWorldTests
             var point = new Vector2(screen.X, screen.Y);
             Assert.True(h.Scene.Physics!.Raycast(camera.ScreenPointToRay(point, 1280, 800), 100f, out var hit));
             Assert.Equal(name, hit.GameObject.Name);
-            Assert.Equal(name, h.Runtime.PressTargetAt(h.Scene, point)?.Name);
+            Assert.Equal(name, h.Runtime.PressTargets.At(h.Scene, point)?.Name);
         }
         // The same ray stops short when the distance does not reach the box.
         var middle = camera.WorldToScreenPoint(h.Find("Middle").Transform.Position, 1280, 800);
