@@ -1,4 +1,5 @@
 using System.Globalization;
+using FarmHaul.Game.scenes.prefabs;
 
 namespace FarmHaul.Host;
 
@@ -17,6 +18,7 @@ public static class CommandLine
           --input FILE          replay an input script
           --record FILE         record the player's input as an input script
           --autodrive           in a level, the autopilot drives the player's vehicle along the level's route
+          --vehicle N           a level started with --scene starts with vehicle N (1-6)
           --report FILE         at exit write a JSON report
           --screenshot FILE     with a window: save the last frame as PNG before exit
           --log FILE            also write the log to FILE
@@ -54,6 +56,7 @@ public static class CommandLine
                         options = options with { Width = w, Height = h, SizeGiven = true };
                         break;
                     case "--scene": options = options with { Scene = Value() }; break;
+                    case "--vehicle": options = options with { Vehicle = VehicleNumber(arg, Value()) }; break;
                     case "--data-dir": options = options with { DataDir = Value() }; break;
                     case "--input": options = options with { InputFile = Value() }; break;
                     case "--record": options = options with { RecordFile = Value() }; break;
@@ -78,6 +81,14 @@ public static class CommandLine
     {
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n <= 0)
             throw new FormatException($"{option} needs a whole number above 0, not '{text}'");
+        return n;
+    }
+
+    private static int VehicleNumber(string option, string text)
+    {
+        var count = VehicleSpecs.All.Count;
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1 || n > count)
+            throw new FormatException($"{option} needs a vehicle number from 1 to {count}, not '{text}'");
         return n;
     }
 

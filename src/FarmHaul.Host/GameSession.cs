@@ -122,6 +122,8 @@ public sealed class GameSession : IDisposable
         runtime.PhysicsFactory = PhysicsWorld.Create;
         runtime.Services.Set(new DrivingOptions { Autodrive = options.AutoDrive });
         FarmHaulGame.Install(runtime, GameOptions.Read(settings));
+        if (options.Vehicle is { } vehicle)
+            GameplayManager.CurrenttracterSelected = vehicle;
 
         var session = new GameSession(options, log, dataFolder, configFolder, settings, runtime, error ?? TextWriter.Null);
         session._logWriters.AddRange(writers);
@@ -186,7 +188,7 @@ public sealed class GameSession : IDisposable
         {
             try
             {
-                RunReport.Write(reportFile, Runtime, Stats);
+                RunReport.Write(reportFile, Runtime, Stats, MemoryFigures.Measure());
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

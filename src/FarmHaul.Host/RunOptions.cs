@@ -29,6 +29,9 @@ public sealed record RunOptions
 
     public bool AutoDrive { get; init; }
 
+    /// <summary>The vehicle (1 to 6) a level started with --scene starts with; null keeps the first.</summary>
+    public int? Vehicle { get; init; }
+
     public string? ReportFile { get; init; }
 
     public string? ScreenshotFile { get; init; }

@@ -1,22 +1,25 @@
 using System.Text.Json;
 using FarmHaul.Engine.Core;
+using FarmHaul.Engine.Gui;
+using FarmHaul.Engine.Screen;
+using FarmHaul.Game.state;
 
 namespace FarmHaul.Host;
 
 /// <summary>Writes the JSON report of a run: the scene, the log, the saves, tap targets, frame figures.</summary>
 public static class RunReport
 {
-    public static void Write(string path, GameRuntime runtime, FrameStats stats)
+    public static void Write(string path, GameRuntime runtime, FrameStats stats, MemoryFigures memory)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
         using var stream = File.Create(path);
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-        Write(json, runtime, stats);
+        Write(json, runtime, stats, memory);
     }
 
-    public static void Write(Utf8JsonWriter json, GameRuntime runtime, FrameStats stats)
+    public static void Write(Utf8JsonWriter json, GameRuntime runtime, FrameStats stats, MemoryFigures memory)
     {
         json.WriteStartObject();
         json.WriteString("scene", runtime.Scenes.CurrentName);
@@ -74,6 +77,26 @@ public static class RunReport
         json.WriteEndObject();
         json.WriteNumber("allocatedBytesPerFrame", Math.Round(stats.AllocatedBytesPerFrame(), 1));
 
+        json.WriteStartArray("texts");
+        foreach (var text in Texts(runtime))
+            json.WriteStringValue(text);
+        json.WriteEndArray();
+
+        json.WriteStartObject("components");
+        foreach (var (type, count) in Components(runtime))
+            json.WriteNumber(type, count);
+        json.WriteEndObject();
+
+        if (runtime.Scene is { } scene && ShownVehicle.Of(scene) is { } vehicle)
+            json.WriteNumber("vehicle", vehicle);
+        else
+            json.WriteNull("vehicle");
+
+        json.WriteStartObject("memory");
+        json.WriteNumber("managedBytesAfterGc", memory.ManagedBytesAfterGc);
+        json.WriteNumber("peakWorkingSetBytes", memory.PeakWorkingSetBytes);
+        json.WriteEndObject();
+
         json.WriteStartArray("errors");
         foreach (var error in runtime.Log.Errors)
             json.WriteStringValue(error);
@@ -88,5 +111,45 @@ public static class RunReport
         if (runtime.Scene is { } scene)
             runtime.PressTargets.Collect(scene, result);
         return result;
+    }
+
+    /// <summary>Every visible text in drawing order: the screen's labels back to front, then the GUI's labels and buttons.</summary>
+    public static IReadOnlyList<string> Texts(GameRuntime runtime)
+    {
+        var texts = new List<string>();
+        if (runtime.Scene is not { } scene)
+            return texts;
+        var labels = new List<TextLabel>();
+        runtime.CollectLabels(scene, labels);
+        foreach (var label in labels)
+        {
+            if (label.IsVisible && label.FontSize > 0)
+                texts.Add(label.Text);
+        }
+        foreach (var command in runtime.Gui.Commands)
+        {
+            if (command.Kind is GuiCommandKind.Label or GuiCommandKind.Button && !string.IsNullOrEmpty(command.Text))
+                texts.Add(command.Text);
+        }
+        return texts;
+    }
+
+    /// <summary>How many of each component type the loaded scene holds, active or not, by class name.</summary>
+    public static IReadOnlyList<KeyValuePair<string, int>> Components(GameRuntime runtime)
+    {
+        var counts = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        if (runtime.Scene is not { } scene)
+            return [];
+        foreach (var go in scene.Objects)
+        {
+            if (go.IsDestroyed)
+                continue;
+            foreach (var component in go.Components)
+            {
+                var name = component.GetType().Name;
+                counts[name] = counts.TryGetValue(name, out var n) ? n + 1 : 1;
+            }
+        }
+        return [.. counts];
     }
 }

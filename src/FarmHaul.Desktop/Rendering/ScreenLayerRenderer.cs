@@ -24,9 +24,7 @@ internal sealed class ScreenLayerRenderer(TextureLibrary textures, FontLibrary f
     public void Draw(GameRuntime runtime, Scene scene, int width, int height)
     {
         runtime.CollectSprites(scene, _sprites);
-        _labels.Clear();
-        scene.FindAll(_labels);
-        SortByZ(_labels);
+        runtime.CollectLabels(scene, _labels);
         SpritesDrawn = 0;
         LabelsDrawn = 0;
         var s = 0;
@@ -72,22 +70,5 @@ internal sealed class ScreenLayerRenderer(TextureLibrary textures, FontLibrary f
         fonts.Draw(label.Text, at + new Vector2(0f, MathF.Max(1f, label.FontSize / 16f)), label.FontSize, label.Bold, shadow);
         fonts.Draw(label.Text, at, label.FontSize, label.Bold, colour);
         LabelsDrawn++;
-    }
-
-    private static void SortByZ(List<TextLabel> labels)
-    {
-        // PERF: stable insertion sort without allocation; label lists are short.
-        for (var i = 1; i < labels.Count; i++)
-        {
-            var item = labels[i];
-            var z = item.Z;
-            var j = i - 1;
-            while (j >= 0 && labels[j].Z > z)
-            {
-                labels[j + 1] = labels[j];
-                j--;
-            }
-            labels[j + 1] = item;
-        }
     }
 }

@@ -209,6 +209,26 @@ public sealed class GameRuntime
         Array.Clear(_sortItems, 0, n);
     }
 
+    /// <summary>The scene's active text labels, back to front by z (ties keep their creation order).</summary>
+    public void CollectLabels(Scene scene, List<TextLabel> results)
+    {
+        results.Clear();
+        scene.FindAll(results);
+        // PERF: stable insertion sort without allocation; label lists are short.
+        for (var i = 1; i < results.Count; i++)
+        {
+            var item = results[i];
+            var z = item.Z;
+            var j = i - 1;
+            while (j >= 0 && results[j].Z > z)
+            {
+                results[j + 1] = results[j];
+                j--;
+            }
+            results[j + 1] = item;
+        }
+    }
+
     internal void Call(Component c, Action<Component> hook)
     {
         try

@@ -46,12 +46,62 @@ public sealed class CommandLineTests
     [InlineData("--seconds needs a number of seconds above 0, not '0'", "--headless", "--seconds", "0")]
     [InlineData("--seconds needs a number of seconds above 0, not 'NaN'", "--headless", "--seconds", "NaN")]
     [InlineData("unknown option '--turbo' (see --help)", "--turbo")]
-    public void A_bad_command_line_says_what_is_wrong_and_fails(string message, params string[] args)
+    [InlineData("--vehicle needs a vehicle number from 1 to 6, not '0'", "--headless", "--scene", "LEVEL1", "--vehicle", "0")]
+    [InlineData("--vehicle needs a vehicle number from 1 to 6, not '7'", "--headless", "--vehicle", "7")]
+    [InlineData("--vehicle needs a vehicle number from 1 to 6, not 'two'", "--headless", "--vehicle", "two")]
+    [InlineData("--vehicle needs a value", "--headless", "--vehicle")]
+    public void A_bad_command_line_says_what_is_wrong_in_one_line_and_fails_with_code_2(string message, params string[] args)
     {
         using var data = new TempFolder();
-        var (code, _, error) = Farmhaul.Run([.. args, "--data-dir", data.Path]);
-        Assert.NotEqual(0, code);
-        Assert.Contains(message, error);
+        var (code, output, error) = Farmhaul.Run([.. args, "--data-dir", data.Path]);
+        Assert.Equal(2, code);
+        Assert.StartsWith($"farmhaul: {message}", error);
+        Assert.Single(error.TrimEnd().Split('\n'));
+        Assert.Empty(output);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void A_level_started_with_a_vehicle_shows_that_vehicle_and_reports_it(int vehicle)
+    {
+        using var data = new TempFolder();
+        var report = data.File("r.json");
+        var (code, _, error) = Farmhaul.Run("--headless", "--scene", "LEVEL3", "--vehicle", vehicle.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--frames", "30", "--data-dir", data.Path, "--report", report);
+        Assert.True(code == 0, error);
+
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal(vehicle, root.GetProperty("vehicle").GetInt32());
+        // All six stand in the level; only the chosen one is shown and driven.
+        Assert.Equal(6, root.GetProperty("components").GetProperty("VehicleController").GetInt32());
+        Assert.Equal(1, root.GetProperty("components").GetProperty("GameTimerHandler").GetInt32());
+        Assert.Empty(root.GetProperty("errors").EnumerateArray());
+    }
+
+    [Fact]
+    public void The_report_lists_the_visible_texts_in_drawing_order_and_the_memory_held()
+    {
+        using var data = new TempFolder();
+        var report = data.File("r.json");
+        var (code, _, error) = Farmhaul.Run("--headless", "--scene", "LEVEL1", "--frames", "30", "--data-dir", data.Path, "--report", report);
+        Assert.True(code == 0, error);
+
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        var texts = root.GetProperty("texts").EnumerateArray().Select(t => t.GetString()).ToList();
+        // The countdown and the goods line are drawn; the hidden result screens' texts are not.
+        Assert.Equal(["01:30", "Goods: 2/4"], texts.Take(2));
+        Assert.DoesNotContain(texts, t => t!.Contains("Score", StringComparison.OrdinalIgnoreCase));
+        Assert.Equal(1, root.GetProperty("vehicle").GetInt32());
+        var memory = root.GetProperty("memory");
+        Assert.InRange(memory.GetProperty("managedBytesAfterGc").GetInt64(), 100_000, 200_000_000);
+        Assert.True(memory.GetProperty("peakWorkingSetBytes").GetInt64() >= memory.GetProperty("managedBytesAfterGc").GetInt64());
     }
 
     [Fact]
