@@ -40,6 +40,6 @@ public static class LevelScene
         var chase = go.AddComponent<ChaseCamera>();
         var runtime = scene.Runtime;
         chase.CameraIndex = () => GameHandler.Instance(runtime)?.cameraIndex ?? 0;
-        chase.DriverSeat = static () => VehicleProperties.Instance?.driverPosition;
+        chase.DriverSeat = () => VehicleProperties.Instance(runtime)?.driverPosition;
     }
 }

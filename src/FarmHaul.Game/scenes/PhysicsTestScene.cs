@@ -82,7 +82,8 @@ public static class PhysicsTestScene
         cameraObject.Tag = Camera.MainCameraTag;
         var camera = cameraObject.AddComponent<Camera>();
         var chase = cameraObject.AddComponent<ChaseCamera>();
-        chase.DriverSeat = static () => VehicleProperties.Instance?.driverPosition;
+        var runtime = scene.Runtime;
+        chase.DriverSeat = () => VehicleProperties.Instance(runtime)?.driverPosition;
         vehicle.GetComponent<VehicleProperties>()!.mCamera = camera;
     }
 

@@ -193,7 +193,7 @@ public sealed class TouchRigTests
         finally
         {
             GlobalVariables.ResetForNewRun();
-            CameraTouchMovementControl.ResetForNewRun();
+            CameraTouchMovementControl.ForgetInstance();
         }
     }
 
