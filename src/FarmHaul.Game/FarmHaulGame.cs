@@ -1,4 +1,5 @@
 using FarmHaul.Engine.Core;
+using FarmHaul.Game.level;
 using FarmHaul.Game.menus;
 using FarmHaul.Game.state;
 using FarmHaul.Game.ui;
@@ -11,23 +12,46 @@ public static class FarmHaulGame
 {
     public const string FirstScene = SceneNames.Boot;
 
-    /// <summary>
-    /// Prepares the game-wide values for a new run on this runtime. They are static (they outlive
-    /// scenes by design), so one process runs one game at a time.
-    /// </summary>
+    /// <summary>Prepares a runtime for a new run: its services and the game-wide values.</summary>
     public static void Install(GameRuntime runtime, GameOptions options)
     {
         runtime.Services.Set(options);
+        runtime.Scenes.Unloaded += ForgetSceneInstances;
+        ResetForNewRun(runtime);
+    }
+
+    /// <summary>
+    /// Puts every game-wide value back to how a run begins. They are static (they outlive scenes by
+    /// design), so one process runs one game at a time, and nothing of one run may reach the next:
+    /// every mutable static of the game is reset here, and a test holds this list complete.
+    /// </summary>
+    public static void ResetForNewRun(GameRuntime runtime)
+    {
         GlobalVariables.ResetForNewRun();
         GameplayManager.ResetForNewRun();
         ScaleController.ResetForNewRun(runtime.Screen);
+        guiControl.ResetForNewRun();
         GameConfigs.ResetForNewRun();
         Loading.ResetForNewRun();
         donotdestroy.ResetForNewRun();
         selectlevel.ResetForNewRun();
-        BikeSelectionHandler.ResetForNewRun();
         SelectCar.ResetForNewRun();
         mute.ResetForNewRun();
-        CameraTouchMovementControl.ResetForNewRun();
+        ForgetSceneInstances();
+    }
+
+    /// <summary>
+    /// The single instances found lazily in a scene are dropped with it: each would otherwise keep
+    /// the whole unloaded scene alive until the next lookup.
+    /// </summary>
+    private static void ForgetSceneInstances()
+    {
+        GameHandler.ForgetInstance();
+        GoodsHandler.ForgetInstance();
+        ControlaActivate.ForgetInstance();
+        VehicleProperties.ForgetInstance();
+        SelectCar.ForgetInstance();
+        BikeSelectionHandler.ForgetInstance();
+        CameraTouchMovementControl.ForgetInstance();
     }
 }

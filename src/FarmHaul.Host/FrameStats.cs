@@ -1,15 +1,24 @@
 using System.Diagnostics;
 using System.Numerics;
+using FarmHaul.Engine.Diagnostics;
 
 namespace FarmHaul.Host;
 
-/// <summary>Wall time and managed allocation of each frame, for the run report.</summary>
+/// <summary>
+/// Wall time and managed allocation of the frames, for the run report. The most recent
+/// <see cref="MaxFrames"/> frames are kept, so a window left running for hours stays bounded; the
+/// report's figures describe those frames.
+/// </summary>
 public sealed class FrameStats
 {
-    private readonly List<double> _frameMs = new(1 << 14);
-    private readonly List<long> _allocated = new(1 << 14);
+    /// <summary>About 18 minutes at 60 frames a second.</summary>
+    public const int MaxFrames = 1 << 16;
 
-    public int Count => _frameMs.Count;
+    private readonly RecentList<double> _frameMs = new(MaxFrames);
+    private readonly RecentList<long> _allocated = new(MaxFrames);
+
+    /// <summary>Frames recorded since the start of the run.</summary>
+    public long Count => _frameMs.Total;
 
     /// <summary>The player's last two positions and the game time between them, for the speed.</summary>
     public Vector3 PlayerPosition { get; private set; }
@@ -37,6 +46,7 @@ public sealed class FrameStats
         HasPlayer = true;
     }
 
+    /// <summary>Mean, median, 99th percentile and longest of the kept frames, in milliseconds.</summary>
     public (double Mean, double P50, double P99, double Max) Summary()
     {
         if (_frameMs.Count == 0)
@@ -46,7 +56,7 @@ public sealed class FrameStats
         return (sorted.Average(), Percentile(sorted, 0.5), Percentile(sorted, 0.99), sorted[^1]);
     }
 
-    /// <summary>Mean managed allocation per frame over the second half of the run (after warm-up).</summary>
+    /// <summary>Mean managed allocation per frame over the second half of the kept frames (after warm-up).</summary>
     public double AllocatedBytesPerFrame()
     {
         var n = _allocated.Count;

@@ -196,8 +196,8 @@ public sealed class GameSession : IDisposable
                 return 1;
             }
         }
-        if (Log.Errors.Count > 0)
-            Error.WriteLine($"farmhaul: {Log.Errors.Count} error(s) in this run; see {Path.Combine(DataFolder, LogFileName)}");
+        if (Log.ErrorCount > 0)
+            Error.WriteLine($"farmhaul: {Log.ErrorCount} error(s) in this run; see {Path.Combine(DataFolder, LogFileName)}");
         return 0;
     }
 

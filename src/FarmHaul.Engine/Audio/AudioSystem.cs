@@ -1,12 +1,16 @@
 using FarmHaul.Engine.Core;
+using FarmHaul.Engine.Diagnostics;
 
 namespace FarmHaul.Engine.Audio;
 
-/// <summary>The listener volume, the live sources, and the record of every sound that started.</summary>
+/// <summary>The listener volume, the live sources, and the record of the sounds that started.</summary>
 public sealed class AudioSystem
 {
+    /// <summary>Started sounds kept in the record: the most recent ones, so a long run stays bounded.</summary>
+    public const int MaxPlayed = 1_000;
+
     private readonly List<AudioSource> _sources = [];
-    private readonly List<PlayedSound> _played = [];
+    private readonly RecentList<PlayedSound> _played = new(MaxPlayed);
     private readonly GameRuntime _runtime;
     private float _listenerVolume = 1f;
 
@@ -24,7 +28,11 @@ public sealed class AudioSystem
 
     public IReadOnlyList<AudioSource> Sources => _sources;
 
+    /// <summary>The most recent sounds that started, oldest first.</summary>
     public IReadOnlyList<PlayedSound> Played => _played;
+
+    /// <summary>Sounds started since the start of the run, also those no longer kept.</summary>
+    public long PlayedCount => _played.Total;
 
     internal void Register(AudioSource source)
     {

@@ -12,19 +12,15 @@ namespace FarmHaul.Engine.Core;
 
 /// <summary>
 /// The running game: the loaded scene, the services components ask for, and the frame loop.
-/// A frame: input, time, fixed physics steps, pending starts, presses, frame ticks, game-time
-/// services, end-of-frame, GUI pass, draw, then a scene load asked for during the frame.
+/// A frame: input, time, pending starts, fixed physics steps, starts of what they activated, presses,
+/// frame ticks, game-time services, end-of-frame, GUI pass, draw, then a scene load asked for during the frame.
 /// </summary>
 public sealed class GameRuntime
 {
-    /// <summary>A slow frame runs at most this many physics steps, so the game catches up instead of sinking.</summary>
-    public const int MaxPhysicsStepsPerFrame = 5;
-
     private readonly List<IGameTimeService> _services = [];
     private readonly List<Component> _pressed = [];
     private SpriteOrder[] _sortKeys = new SpriteOrder[64];
     private ScreenSprite[] _sortItems = new ScreenSprite[64];
-    private double _physicsDebt;
 
     public GameRuntime(SceneCatalog catalog, IPreferenceStore prefs, Log? log = null, IBrowser? browser = null)
     {
@@ -103,8 +99,10 @@ public sealed class GameRuntime
         InputSource?.Feed(Input, Time.FrameCount + 1, Time.RealTime);
         Time.Advance(realSeconds);
 
+        // A component starts before its first physics step, so a scene's first steps do not depend
+        // on how many of them the first frame holds; the second pass starts what the steps activated.
+        scene.RunPendingStarts();
         StepPhysics(scene);
-
         scene.RunPendingStarts();
         DispatchPresses(scene);
         scene.RunFrame();
@@ -126,25 +124,22 @@ public sealed class GameRuntime
 
     private void StepPhysics(Scene scene)
     {
-        var step = Time.FixedDeltaTime;
-        _physicsDebt += Time.DeltaTime;
+        var world = scene.Physics;
         var steps = 0;
-        while (_physicsDebt >= step - 1e-9)
+        while (steps < GameClock.MaxStepsPerFrame && Time.TryTakeStep())
         {
-            if (steps == MaxPhysicsStepsPerFrame)
+            if (steps == 0)
             {
-                // Drop the rest: simulating it would only make the next frame slower still.
-                _physicsDebt = 0;
-                break;
+                // The hooks of a step read the simulation's poses, not the ones drawn ahead of it.
+                world?.SyncTransforms(0f);
             }
-            _physicsDebt -= step;
             steps++;
             scene.RunPhysicsStep();
-            if (scene.Physics is { } world)
+            if (world is not null)
             {
                 try
                 {
-                    world.Step(step);
+                    world.Step(Time.FixedDeltaTime);
                 }
                 catch (Exception e)
                 {
@@ -153,7 +148,7 @@ public sealed class GameRuntime
             }
         }
         PhysicsStepsThisFrame = steps;
-        scene.Physics?.SyncTransforms((float)(_physicsDebt / step));
+        world?.SyncTransforms(Time.StepFraction);
     }
 
     public int PhysicsStepsThisFrame { get; private set; }
@@ -256,7 +251,6 @@ public sealed class GameRuntime
     internal void OnSceneUnloaded()
     {
         _pressed.Clear();
-        _physicsDebt = 0;
         Sequences.OnSceneUnloaded();
         Audio.OnSceneUnloaded();
         foreach (var service in _services)

@@ -21,6 +21,9 @@ public sealed class SceneManager
 
     public int LoadCount { get; private set; }
 
+    /// <summary>A scene was unloaded: its objects are destroyed and the next one is not built yet.</summary>
+    public event Action? Unloaded;
+
     /// <summary>Asks for a scene by name or alias. An unknown name is logged and changes nothing.</summary>
     public void Load(string name)
     {
@@ -46,8 +49,11 @@ public sealed class SceneManager
 
     internal void LoadNow(string canonicalName)
     {
+        var unloading = Current is not null;
         var carried = Current?.Unload() ?? [];
         _runtime.OnSceneUnloaded();
+        if (unloading)
+            Unloaded?.Invoke();
         var scene = new Scene(canonicalName, _runtime);
         Current = scene;
         LoadCount++;

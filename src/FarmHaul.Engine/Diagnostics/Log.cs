@@ -1,20 +1,33 @@
 namespace FarmHaul.Engine.Diagnostics;
 
 /// <summary>
-/// The game's log: every line is kept for the run report and the tests, and copied to the
-/// attached writers (the console, a log file). Errors are counted separately.
+/// The game's log: every line is copied to the attached writers (the console, a log file), and the
+/// most recent ones are kept for the run report and the tests, so a run of hours stays bounded.
+/// Errors are kept and counted separately.
 /// </summary>
 public sealed class Log
 {
-    private readonly List<LogEntry> _entries = [];
-    private readonly List<string> _errors = [];
+    /// <summary>Lines kept in memory; the writers get every line.</summary>
+    public const int MaxEntries = 10_000;
+
+    /// <summary>Errors kept in memory: a fault that repeats every frame fills no more than this.</summary>
+    public const int MaxErrors = 200;
+
+    private readonly RecentList<LogEntry> _entries = new(MaxEntries);
+    private readonly RecentList<string> _errors = new(MaxErrors);
     private readonly List<TextWriter> _sinks = [];
     private readonly object _gate = new();
 
     public IReadOnlyList<LogEntry> Entries => _entries;
 
-    /// <summary>Every error line and caught exception, in order.</summary>
+    /// <summary>The most recent error lines and caught exceptions, in order.</summary>
     public IReadOnlyList<string> Errors => _errors;
+
+    /// <summary>Errors since the start of the run, also those no longer kept.</summary>
+    public long ErrorCount => _errors.Total;
+
+    /// <summary>Lines since the start of the run, also those no longer kept.</summary>
+    public long EntryCount => _entries.Total;
 
     public void AddSink(TextWriter writer)
     {

@@ -11,6 +11,7 @@ public interface IPhysicsWorld : IDisposable
     /// <summary>
     /// After the frame's steps: writes the bodies' poses moved on by <paramref name="stepFraction"/>
     /// of a step (the time that has passed since the last step), so motion looks smooth at any frame rate.
+    /// Before the first step of a frame 0 puts the simulated poses back for the step's hooks.
     /// </summary>
     void SyncTransforms(float stepFraction);
 

@@ -52,6 +52,9 @@ internal sealed class PhysicsBody
 
     public Quaternion SyncedLocalRotation { get; set; }
 
+    /// <summary>The object shows a pose predicted ahead of the simulation, for drawing.</summary>
+    public bool DrawnAhead { get; set; }
+
     /// <summary>Last world pose a static body or trigger was placed at.</summary>
     public Vector3 PlacedPosition { get; set; }
 

@@ -37,6 +37,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     private PhysicsBody? _castIgnore;
     private int _nextId;
     private float _stepSeconds = 1f / 60f;
+    private bool _drawnAhead;
 
     public PhysicsWorld(Scene scene, PhysicsSettings settings)
     {
@@ -93,18 +94,44 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
         Dispatch();
     }
 
-    /// <summary>Moves the drawn poses on by the part of a step that has passed since the last one.</summary>
+    /// <summary>
+    /// Places the moving bodies' objects the part of a step ahead of the simulation that game time is,
+    /// for drawing; 0 puts back the simulated poses. An object that game code moved since keeps its move.
+    /// </summary>
     public void SyncTransforms(float stepFraction)
     {
         if (!(stepFraction > 1e-4f))
+        {
+            PutBackSimulatedPoses();
             return;
+        }
         var ahead = MathF.Min(stepFraction, 1f) * _stepSeconds;
         foreach (var body in _bodies)
         {
-            if (body.Kind != BodyKind.Dynamic || body.Stopped || body.Jitter is not { IsActive: true } j)
+            // An object that game code moved keeps its move until the next step takes it up.
+            if (body.Kind != BodyKind.Dynamic || body.Stopped || body.Jitter is not { IsActive: true } j || Moved(body))
                 continue;
-            j.PredictPose(ahead, out var position, out var orientation);
-            WritePose(body, position.ToV(), orientation.ToQ());
+            j.PredictPose(ahead, out var center, out var orientation);
+            var rotation = orientation.ToQ();
+            WritePose(body, center.ToV() - Vector3.Transform(body.CenterOffset, rotation), rotation);
+            body.DrawnAhead = true;
+        }
+        _drawnAhead = true;
+    }
+
+    private void PutBackSimulatedPoses()
+    {
+        if (!_drawnAhead)
+            return;
+        _drawnAhead = false;
+        foreach (var body in _bodies)
+        {
+            if (!body.DrawnAhead)
+                continue;
+            body.DrawnAhead = false;
+            if (body.Jitter is not { } j || Moved(body))
+                continue;
+            WriteSimulatedPose(body, j);
         }
     }
 
@@ -581,9 +608,9 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     /// <summary>Game code moved a simulated object: put its body there (a stopped body comes back into play).</summary>
     private static void FollowTeleport(PhysicsBody body)
     {
-        var t = body.Owner.Transform;
-        if (t.LocalPosition == body.SyncedLocalPosition && t.LocalRotation == body.SyncedLocalRotation)
+        if (!Moved(body))
             return;
+        var t = body.Owner.Transform;
         var j = body.Jitter!;
         var rotation = t.Rotation;
         j.Orientation = rotation.ToJ();
@@ -643,13 +670,14 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
 
     private void WriteBack()
     {
+        _drawnAhead = false;
         var fallLimit = Settings.FallLimit;
         foreach (var body in _bodies)
         {
+            body.DrawnAhead = false;
             if (body.Kind != BodyKind.Dynamic || body.Stopped || body.Jitter is not { } j)
                 continue;
-            var rotation = j.Orientation.ToQ();
-            var position = j.Position.ToV() - Vector3.Transform(body.CenterOffset, rotation);
+            var position = WriteSimulatedPose(body, j);
             if (position.Y < fallLimit)
             {
                 body.Stopped = true;
@@ -657,8 +685,23 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
                 j.AngularVelocity = JVector.Zero;
                 j.MotionType = MotionType.Static;
             }
-            WritePose(body, position, rotation);
         }
+    }
+
+    /// <summary>Writes the body's simulated pose into its object; returns the object's position.</summary>
+    private static Vector3 WriteSimulatedPose(PhysicsBody body, RigidBody j)
+    {
+        var rotation = j.Orientation.ToQ();
+        var position = j.Position.ToV() - Vector3.Transform(body.CenterOffset, rotation);
+        WritePose(body, position, rotation);
+        return position;
+    }
+
+    /// <summary>Game code moved the object since the world last wrote or read its pose.</summary>
+    private static bool Moved(PhysicsBody body)
+    {
+        var t = body.Owner.Transform;
+        return t.LocalPosition != body.SyncedLocalPosition || t.LocalRotation != body.SyncedLocalRotation;
     }
 
     private static void WritePose(PhysicsBody body, Vector3 position, Quaternion rotation)

@@ -10,4 +10,7 @@ public sealed class ControlaActivate : Component
     public GameObject? ingameControls;
 
     protected override void OnSceneStart() => instance = this;
+
+    /// <summary>Drops the remembered controls, so they never keep an unloaded scene alive.</summary>
+    internal static void ForgetInstance() => instance = null;
 }

@@ -18,8 +18,14 @@ public sealed class Destinationtag : Component
         if (isLevelComplete)
             return;
         isLevelComplete = true;
+        var handler = GameHandler.Instance(Runtime);
+        if (handler is null || handler.IsEnding)
+            return;
+        // Arriving in the step after the time ran out is a time-out: the countdown has failed the level.
+        if (handler.timeText?.GameObject.GetComponent<GameTimerHandler>() is { } countdown && !countdown.StopAtThisStep())
+            return;
         var goods = GoodsHandler.Instance(Runtime);
         var enough = goods is not null && goods.rGoods >= goods.minGoods;
-        GameHandler.Instance(Runtime)?.SetToCurrentScreen(enough ? GameHandler.LevelCompleteScreenIndex : GameHandler.LevelFailScreenIndex);
+        handler.SetToCurrentScreen(enough ? GameHandler.LevelCompleteScreenIndex : GameHandler.LevelFailScreenIndex);
     }
 }

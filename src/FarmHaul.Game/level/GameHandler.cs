@@ -146,4 +146,7 @@ public sealed class GameHandler : ScreenHandler
     }
 
     private static string Decimal(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Drops the cached instance, so it never keeps an unloaded scene alive.</summary>
+    internal static void ForgetInstance() => _instance = null;
 }

@@ -5,7 +5,8 @@ namespace FarmHaul.Game.level;
 
 /// <summary>
 /// The level's countdown, on the HUD's timer label: it counts the level's time down in game time,
-/// shows minutes and seconds, blinks in the last 5 seconds and fails the level at zero.
+/// shows minutes and seconds, blinks in the last 5 seconds and fails the level at zero. Arriving at
+/// the destination stops it with the physics step of the arrival.
 /// </summary>
 public sealed class GameTimerHandler : Component
 {
@@ -39,9 +40,29 @@ public sealed class GameTimerHandler : Component
         WriteLabel();
     }
 
-    protected override void OnFrame()
+    protected override void OnFrame() => CountDown(Runtime.Time.DeltaTime);
+
+    /// <summary>
+    /// The level ended in the physics step now running (the vehicle reached the destination): the
+    /// countdown charges this frame's game time only up to the end of that step and stops there, so
+    /// the time left is the same at any frame rate. Returns false when the time ran out by then;
+    /// the countdown has then timed out and asked for the level-failed screen itself.
+    /// </summary>
+    public bool StopAtThisStep()
     {
-        var dt = Runtime.Time.DeltaTime;
+        if (!IsActiveAndEnabled)
+            return mf_LevelCompleteTimer > 0f;
+        var clock = Runtime.Time;
+        var frameStart = clock.Time - clock.DeltaTime;
+        CountDown((float)(clock.SimulatedTime - frameStart));
+        if (!Enabled)
+            return false;
+        Enabled = false;
+        return true;
+    }
+
+    private void CountDown(float dt)
+    {
         mf_LevelCompleteTimer -= dt;
         var handler = GameHandler.Instance(Runtime);
         if (mf_LevelCompleteTimer <= 0f)

@@ -32,4 +32,7 @@ public sealed class GoodsHandler : Component
     public void resetTask() => rGoods = totalGoods;
 
     public void SetToDefaultTask() => rGoods = totalGoods;
+
+    /// <summary>Drops the cached instance, so it never keeps an unloaded scene alive.</summary>
+    internal static void ForgetInstance() => _instance = null;
 }

@@ -7,7 +7,6 @@ namespace FarmHaul.Game.level;
 /// <summary>The player's vehicle's camera positions: presets for its camera, and the driver's seat.</summary>
 public sealed class VehicleProperties : Component
 {
-    private static readonly List<VehicleProperties> Created = [];
     private static VehicleProperties? _instance;
 
     /// <summary>Camera presets, in the camera's parent space.</summary>
@@ -19,27 +18,12 @@ public sealed class VehicleProperties : Component
     /// <summary>The camera the presets move.</summary>
     public Camera? mCamera;
 
-    /// <summary>The vehicle's properties in the loaded scene: the cached one while it lives, else the newest active one.</summary>
-    public static VehicleProperties? Instance
+    /// <summary>The shown vehicle's properties in the loaded scene, found again when the cached one is gone, hidden or from another scene.</summary>
+    public static VehicleProperties? Instance(GameRuntime runtime)
     {
-        get
-        {
-            if (_instance is { } cached && Alive(cached))
-                return cached;
-            Created.RemoveAll(static v => v.GameObject.IsDestroyed);
-            _instance = null;
-            // Newest first: the loaded scene's vehicle was created after any left over from before.
-            for (var i = Created.Count - 1; i >= 0; i--)
-            {
-                if (Alive(Created[i]))
-                {
-                    _instance = Created[i];
-                    break;
-                }
-            }
-            return _instance;
-        }
-        set => _instance = value;
+        if (_instance is not { } cached || cached.GameObject.IsDestroyed || !cached.GameObject.ActiveInHierarchy || cached.GameObject.Scene != runtime.Scene)
+            _instance = runtime.Scene?.FindFirst<VehicleProperties>();
+        return _instance;
     }
 
     /// <summary>Moves the camera to preset <paramref name="cIndex"/>; its rotation stays. An index without a preset does nothing.</summary>
@@ -50,11 +34,6 @@ public sealed class VehicleProperties : Component
         mCamera.Transform.LocalPosition = cameraPosition[cIndex];
     }
 
-    protected override void OnCreate()
-    {
-        Created.Add(this);
-        _instance = this;
-    }
-
-    private static bool Alive(VehicleProperties v) => !v.GameObject.IsDestroyed && v.GameObject.ActiveInHierarchy;
+    /// <summary>Drops the cached instance, so it never keeps an unloaded scene alive.</summary>
+    internal static void ForgetInstance() => _instance = null;
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Physics;
@@ -17,8 +18,8 @@ public sealed class BikeSelectionHandler : Component
     public const float TapReach = 100f;
     public const float ToastSeconds = 2f;
 
-    private static readonly string[] VehicleObjects = Numbered("truck", string.Empty);
-    private static readonly string[] TapLogLines = Numbered("trcter", "....");
+    private static readonly ImmutableArray<string> VehicleObjects = Numbered("truck", string.Empty);
+    private static readonly ImmutableArray<string> TapLogLines = Numbered("trcter", "....");
 
     private static BikeSelectionHandler? _instance;
 
@@ -199,14 +200,15 @@ public sealed class BikeSelectionHandler : Component
         toast?.SetActive(false);
     }
 
-    private static string[] Numbered(string prefix, string suffix)
+    private static ImmutableArray<string> Numbered(string prefix, string suffix)
     {
         var names = new string[VehicleCount + 1];
         names[0] = string.Empty;
         for (var n = 1; n <= VehicleCount; n++)
             names[n] = prefix + n.ToString(CultureInfo.InvariantCulture) + suffix;
-        return names;
+        return [.. names];
     }
 
-    internal static void ResetForNewRun() => _instance = null;
+    /// <summary>Drops the cached instance, so it never keeps an unloaded scene alive.</summary>
+    internal static void ForgetInstance() => _instance = null;
 }

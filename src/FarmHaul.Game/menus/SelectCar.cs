@@ -115,9 +115,8 @@ public sealed class SelectCar : ScreenHandler
         handler.CheckToPurchased(owned ? 1 : 0);
     }
 
-    internal static void ResetForNewRun()
-    {
-        clickCount = 0;
-        _instance = null;
-    }
+    internal static void ResetForNewRun() => clickCount = 0;
+
+    /// <summary>Drops the cached instance, so it never keeps an unloaded scene alive.</summary>
+    internal static void ForgetInstance() => _instance = null;
 }

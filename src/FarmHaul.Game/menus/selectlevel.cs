@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Gui;
@@ -28,10 +29,10 @@ public sealed class selectlevel : ScreenHandler
     public static float SCREEN_HEIGHT = 800f;
     public static Vector3 Vec3;
 
-    private static readonly string[] LevelObjects = Numbered("level");
-    private static readonly string[] LevelScenes = Numbered("LEVEL");
-    private static readonly string[] LevelLogLines = BuildLogLines();
-    private static readonly string[] LockObjects = Numbered("lock");
+    private static readonly ImmutableArray<string> LevelObjects = Numbered("level");
+    private static readonly ImmutableArray<string> LevelScenes = Numbered("LEVEL");
+    private static readonly ImmutableArray<string> LevelLogLines = BuildLogLines();
+    private static readonly ImmutableArray<string> LockObjects = Numbered("lock");
 
     public TextLabel? totalCost;
     public int totalCoins;
@@ -172,28 +173,30 @@ public sealed class selectlevel : ScreenHandler
     private void Slide() =>
         TweenService.Of(Runtime).MoveTo(Bikes!, new TweenArgs().With("z", clickCount * increase).With("time", 0.5f));
 
-    private static string[] Numbered(string prefix)
+    private static ImmutableArray<string> Numbered(string prefix)
     {
         var names = new string[LevelCount + 1];
         for (var n = 1; n <= LevelCount; n++)
             names[n] = prefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         names[0] = string.Empty;
-        return names;
+        return [.. names];
     }
 
-    private static string[] BuildLogLines()
+    private static ImmutableArray<string> BuildLogLines()
     {
         var lines = new string[LevelCount + 1];
         for (var n = 1; n <= LevelCount; n++)
             lines[n] = "Level" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + "...";
         lines[0] = string.Empty;
-        return lines;
+        return [.. lines];
     }
 
     internal static void ResetForNewRun()
     {
         currentLevelName = null;
         currentLevel = 1;
+        SCREEN_WIDTH = 1280f;
+        SCREEN_HEIGHT = 800f;
         Vec3 = Vector3.Zero;
     }
 }

@@ -41,7 +41,7 @@ public static class LevelScene
         var runtime = scene.Runtime;
         chase.FindTarget = () => scene.FindWithTag(GameTags.Player)?.Transform;
         chase.DriverSeat = () => GameHandler.Instance(runtime)?.cameraIndex == GameHandler.DriverViewIndex
-            ? VehicleProperties.Instance?.driverPosition
+            ? VehicleProperties.Instance(runtime)?.driverPosition
             : null;
     }
 }

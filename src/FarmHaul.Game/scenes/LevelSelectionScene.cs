@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Physics;
@@ -17,7 +18,7 @@ namespace FarmHaul.Game.scenes;
 public static class LevelSelectionScene
 {
     /// <summary>The levels on each slide stop: world 1 is stops 0 and 1, world 2 stops 2 and 3.</summary>
-    public static readonly int[][] Stops = [[1, 2, 3], [4, 5], [6, 7, 8], [9, 10]];
+    public static readonly ImmutableArray<ImmutableArray<int>> Stops = [[1, 2, 3], [4, 5], [6, 7, 8], [9, 10]];
 
     public const int SecondWorldStop = 2;
     /// <summary>The distance between two slide stops, as <see cref="selectlevel.increase"/> moves it.</summary>

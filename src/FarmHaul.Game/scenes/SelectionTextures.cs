@@ -1,5 +1,7 @@
+using System.Collections.Immutable;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Screen;
+using FarmHaul.Game.menus;
 
 namespace FarmHaul.Game.scenes;
 
@@ -106,8 +108,13 @@ public static class SelectionTextures
         Shape = TextureShape.Panel, Fill = Color.FromBytes(160, 30, 30, 230), Accent = GameTextures.Cream,
     };
 
-    /// <summary>The picture on a level sign.</summary>
-    public static Texture LevelSign(int level) => new("level-sign-" + level, 256, 192)
+    /// <summary>One picture per level, made once: the window keeps a copy of every picture it is given.</summary>
+    private static readonly ImmutableArray<Texture> LevelSigns = [.. Enumerable.Range(1, selectlevel.LevelCount).Select(MakeLevelSign)];
+
+    /// <summary>The picture on the sign of level 1 to 10.</summary>
+    public static Texture LevelSign(int level) => LevelSigns[level - 1];
+
+    private static Texture MakeLevelSign(int level) => new("level-sign-" + level, 256, 192)
     {
         Shape = TextureShape.Panel, Fill = GameTextures.Cream, Accent = GameTextures.Wood, Caption = "LEVEL " + level,
     };

@@ -23,4 +23,6 @@ public static class guiControl
         ydashfun(minscreen, xdashval);
         zfun();
     }
+
+    internal static void ResetForNewRun() => xval = xdashval = ydashval = zval = 0f;
 }

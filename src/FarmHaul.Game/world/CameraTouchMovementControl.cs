@@ -76,7 +76,8 @@ public sealed class CameraTouchMovementControl : Component
     /// <summary>The local position the rig glides towards.</summary>
     internal Vector3 TargetPosition => targetPos;
 
-    internal static void ResetForNewRun() => _instance = null;
+    /// <summary>Drops the cached instance, so it never keeps an unloaded scene alive.</summary>
+    internal static void ForgetInstance() => _instance = null;
 
     protected override void OnCreate()
     {

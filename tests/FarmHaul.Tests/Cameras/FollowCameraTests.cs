@@ -40,7 +40,7 @@ public sealed class FollowCameraTests
     {
         var (h, player, camera) = CamerScene();
         using var _ = h;
-        h.Step(2); // the first frame starts the component; the second runs one physics step
+        h.Step(); // the component starts, then takes part in the frame's one physics step
         var step = h.Runtime.Time.FixedDeltaTime;
         var offset = camer.RestingOffset * (0.5f * step);
         AssertNear(offset, camera.GetComponent<camer>()!.relCameraPos, 1e-5f);
@@ -96,7 +96,7 @@ public sealed class FollowCameraTests
             camera.Transform.LocalPosition = new Vector3(0f, 4f, 0f);
             camera.AddComponent<CamRotate>().target = target;
         });
-        h.Step(63, MathF.PI * 2f / 63f);
+        h.Step(126, MathF.PI * 2f / 126f);
         AssertNear(new Vector3(0f, 4f, 3f), camera.Transform.Position);
 
         h.Runtime.Time.TimeScale = 0f;

@@ -55,7 +55,7 @@ public sealed class PlayerCameraMountTests
         finally
         {
             GlobalVariables.ResetForNewRun();
-            CameraTouchMovementControl.ResetForNewRun();
+            CameraTouchMovementControl.ForgetInstance();
         }
     }
 
@@ -75,7 +75,7 @@ public sealed class PlayerCameraMountTests
         }
         finally
         {
-            CameraTouchMovementControl.ResetForNewRun();
+            CameraTouchMovementControl.ForgetInstance();
         }
     }
 
@@ -95,7 +95,7 @@ public sealed class PlayerCameraMountTests
         }
         finally
         {
-            CameraTouchMovementControl.ResetForNewRun();
+            CameraTouchMovementControl.ForgetInstance();
         }
     }
 }

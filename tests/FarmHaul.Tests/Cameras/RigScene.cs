@@ -99,7 +99,7 @@ public sealed class RigScene : IDisposable
     public void Dispose()
     {
         GlobalVariables.ResetForNewRun();
-        CameraTouchMovementControl.ResetForNewRun();
+        CameraTouchMovementControl.ForgetInstance();
         Harness.Dispose();
     }
 }

@@ -17,10 +17,10 @@ public sealed class TouchRigTests
     [Theory]
     [InlineData(1f / 60f, 1f, 6f - (6f * 2f / 60f))]
     [InlineData(1f / 30f, 1f, 6f - (6f * 2f / 30f))]
-    [InlineData(0.1f, 1f, 6f - (6f * 0.2f))]
-    [InlineData(0.1f, 10f, 0f)] // a factor above 1 lands on the target
+    [InlineData(0.1f, 1f, 6f - (6f * 2f * 5f / 60f))] // a frame counts at most the five physics steps it runs
+    [InlineData(0.1f, 10f, 6f - (6f * 2f * 5f / 60f))] // also when game time runs fast
     [InlineData(0.1f, 0f, 6f)] // paused: the glide stands still
-    public void The_rig_glides_to_its_target_by_frame_time_times_two(float dt, float timeScale, float z)
+    public void The_rig_glides_to_its_target_by_game_frame_time_times_two(float dt, float timeScale, float z)
     {
         using var rig = new RigScene();
         rig.Rig.Transform.LocalPosition = new Vector3(0f, 0f, 6f);
@@ -193,7 +193,7 @@ public sealed class TouchRigTests
         finally
         {
             GlobalVariables.ResetForNewRun();
-            CameraTouchMovementControl.ResetForNewRun();
+            CameraTouchMovementControl.ForgetInstance();
         }
     }
 

@@ -18,9 +18,8 @@ public sealed class LifecycleTests
 
         trace.Clear();
         h.Step(1, 1f / 60f);
-        // Starts run before the first frame tick; the physics step of frame 1 runs before the starts,
-        // so components not yet started get no physics hook.
-        Assert.Equal(["a:start", "b:start", "a:frame", "b:frame", "a:end", "b:end", "a:gui", "b:gui"], trace);
+        // Starts run before the first physics step, so a new component takes part in the step of its first frame.
+        Assert.Equal(["a:start", "b:start", "a:physics", "b:physics", "a:frame", "b:frame", "a:end", "b:end", "a:gui", "b:gui"], trace);
 
         trace.Clear();
         h.Step(1, 1f / 60f);
@@ -46,7 +45,7 @@ public sealed class LifecycleTests
         panel!.SetActive(true);
         Assert.Equal(["inner:create"], trace);
         h.Step();
-        Assert.Equal(["inner:create", "inner:start", "inner:frame", "inner:end", "inner:gui"], trace);
+        Assert.Equal(["inner:create", "inner:start", "inner:physics", "inner:frame", "inner:end", "inner:gui"], trace);
 
         panel.SetActive(false);
         trace.Clear();

@@ -96,4 +96,43 @@ public sealed class CountdownTests
         Assert.False(play.Game.Prefs.HasKey(gameEnum.LevelsUnlocked));
         play.Game.AssertNoErrors();
     }
+
+    [Theory]
+    [InlineData(60)]
+    [InlineData(10)]
+    public void Arriving_stops_the_countdown_with_the_step_the_vehicle_arrived_in_at_any_frame_rate(int fps)
+    {
+        using var play = new PlayFixture("LEVEL2", fps: fps);
+        var step = play.Game.Runtime.Time.FixedDeltaTime;
+        play.Timer.mf_LevelCompleteTimer = 30f;
+        play.Arrive();
+        play.Game.StepUntil(() => play.Handler.IsEnding, 10, "the arrival");
+        // The frame of the arrival runs up to five steps; only the one that brought the vehicle in counts.
+        Assert.Equal(30f - step, play.Handler.levelCompleteTime, 4);
+        Assert.False(play.Timer.Enabled);
+        var left = play.Handler.levelCompleteTime;
+        play.Seconds(1f);
+        Assert.Equal(left, play.Handler.levelCompleteTime);
+        Assert.True(play.Handler.isLevelComplete);
+        Assert.Equal(0, play.Game.Runtime.Log.Count(GameTimerHandler.GameOverLog));
+        play.Game.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(60)]
+    [InlineData(10)]
+    public void Arriving_in_the_step_that_uses_up_the_last_of_the_time_is_a_time_out(int fps)
+    {
+        using var play = new PlayFixture("LEVEL2", fps: fps);
+        play.Timer.mf_LevelCompleteTimer = 0.5f * play.Game.Runtime.Time.FixedDeltaTime;
+        play.Arrive();
+        play.Game.StepUntil(() => play.Handler.IsEnding, 10, "the end of the level");
+        play.Game.Step(2);
+        Assert.Equal(1, play.Game.Runtime.Log.Count(GameTimerHandler.GameOverLog));
+        Assert.True(play.Handler.isLevelFail);
+        Assert.False(play.Handler.isLevelComplete);
+        Assert.Equal("00:00", play.Label("Timer"));
+        Assert.False(play.Game.Prefs.HasKey(gameEnum.Score));
+        play.Game.AssertNoErrors();
+    }
 }

@@ -18,9 +18,9 @@ namespace FarmHaul.Tests.LevelPlay;
 /// </summary>
 public sealed class PlayFixture : IDisposable
 {
-    public PlayFixture(string level, int width = 1280, int height = 800, string? dataDir = null, bool autodrive = false)
+    public PlayFixture(string level, int width = 1280, int height = 800, string? dataDir = null, bool autodrive = false, int fps = 60)
     {
-        Game = new TestGame(width: width, height: height, dataDir: dataDir);
+        Game = new TestGame(width: width, height: height, fps: fps, dataDir: dataDir);
         Game.Runtime.Services.Get<DrivingOptions>()!.Autodrive = autodrive;
         Game.Runtime.Scenes.Load(level);
         Game.Step();

@@ -1,7 +1,7 @@
 using System.Numerics;
-using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Physics;
 using FarmHaul.Engine.Rendering;
+using FarmHaul.Engine.Timing;
 
 namespace FarmHaul.Tests.Physics;
 
@@ -200,7 +200,7 @@ public class PhysicsWorldTests
         for (var i = 0; i < 20; i++)
         {
             h.Runtime.RunFrame(3f);
-            Assert.True(h.Runtime.PhysicsStepsThisFrame <= GameRuntime.MaxPhysicsStepsPerFrame);
+            Assert.True(h.Runtime.PhysicsStepsThisFrame <= GameClock.MaxStepsPerFrame);
         }
         h.Seconds(2f);
         Assert.InRange(h.Find("Ball").Transform.Position.Y, 0.1f, 0.3f);

@@ -51,12 +51,13 @@ public class ChaseCameraTests
     {
         var (h, chase, vehicle) = Sandbox();
         var seated = false;
-        chase.DriverSeat = () => seated ? VehicleProperties.Instance?.driverPosition : null;
+        chase.DriverSeat = () => seated ? VehicleProperties.Instance(h.Runtime)?.driverPosition : null;
         h.Seconds(3f);
         seated = true;
         h.Step();
-        var seat = VehicleProperties.Instance!.driverPosition!;
-        Assert.Same(vehicle, VehicleProperties.Instance.GameObject);
+        var properties = VehicleProperties.Instance(h.Runtime)!;
+        var seat = properties.driverPosition!;
+        Assert.Same(vehicle, properties.GameObject);
         Assert.True(Vector3.Distance(chase.Transform.Position, seat.Position) < 1e-4f);
         Assert.True(MathF.Abs(Quaternion.Dot(chase.Transform.Rotation, seat.Rotation)) > 0.99999f);
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Rendering;
@@ -12,7 +13,7 @@ namespace FarmHaul.Game.level.hud;
 public sealed class CameraViews : Component
 {
     /// <summary>Distance behind and height above the vehicle of each view.</summary>
-    public static readonly (float Distance, float Height)[] Views = [(10f, 3.5f), (15f, 6f), (6f, 2.2f)];
+    public static readonly ImmutableArray<(float Distance, float Height)> Views = [(10f, 3.5f), (15f, 6f), (6f, 2.2f)];
 
     public int view;
 
