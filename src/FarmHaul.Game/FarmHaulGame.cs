@@ -22,8 +22,10 @@ public static class FarmHaulGame
 
     /// <summary>
     /// Puts every game-wide value back to how a run begins. They are static (they outlive scenes by
-    /// design), so one process runs one game at a time, and nothing of one run may reach the next:
-    /// every mutable static of the game is reset here, and a test holds this list complete.
+    /// design) and belong to the game's thread ([ThreadStatic]): a game runs on one thread, so games
+    /// on other threads (headless tests side by side) each keep their own. Nothing of one run may
+    /// reach the next: every mutable static of the game is reset here, and a test holds this list
+    /// complete and every entry thread-static.
     /// </summary>
     public static void ResetForNewRun(GameRuntime runtime)
     {

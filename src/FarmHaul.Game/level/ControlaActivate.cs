@@ -5,6 +5,7 @@ namespace FarmHaul.Game.level;
 /// <summary>Makes the level's on-screen driving controls known, so pause and the result screens can hide them.</summary>
 public sealed class ControlaActivate : Component
 {
+    [ThreadStatic]
     public static ControlaActivate? instance;
 
     public GameObject? ingameControls;

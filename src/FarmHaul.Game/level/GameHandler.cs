@@ -23,6 +23,7 @@ public sealed class GameHandler : ScreenHandler
     public const string PauseLog = "pause...";
     public const string TutorialLevel = "LEVEL1";
 
+    [ThreadStatic]
     private static GameHandler? _instance;
 
     public ScreenSprite? TEX_TUTORIAL;

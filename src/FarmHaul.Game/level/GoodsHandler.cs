@@ -8,6 +8,7 @@ namespace FarmHaul.Game.level;
 /// </summary>
 public sealed class GoodsHandler : Component
 {
+    [ThreadStatic]
     private static GoodsHandler? _instance;
 
     public float mTime;

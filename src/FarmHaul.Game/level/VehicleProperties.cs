@@ -7,6 +7,7 @@ namespace FarmHaul.Game.level;
 /// <summary>The player's vehicle's camera positions: presets for its camera, and the driver's seat.</summary>
 public sealed class VehicleProperties : Component
 {
+    [ThreadStatic]
     private static VehicleProperties? _instance;
 
     /// <summary>Camera presets, in the camera's parent space.</summary>

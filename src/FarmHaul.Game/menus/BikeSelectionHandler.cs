@@ -21,6 +21,7 @@ public sealed class BikeSelectionHandler : Component
     private static readonly ImmutableArray<string> VehicleObjects = Numbered("truck", string.Empty);
     private static readonly ImmutableArray<string> TapLogLines = Numbered("trcter", "....");
 
+    [ThreadStatic]
     private static BikeSelectionHandler? _instance;
 
     public int totalCoins;

@@ -10,6 +10,7 @@ namespace FarmHaul.Game.menus;
 public sealed class GameConfigs : Component
 {
     /// <summary>The running start-up object.</summary>
+    [ThreadStatic]
     public static GameConfigs? mee;
 
     /// <summary>The more-games page, from the settings file.</summary>

@@ -11,8 +11,15 @@ namespace FarmHaul.Game.menus;
 /// </summary>
 public sealed class Loading : Component
 {
+    [ThreadStatic]
+    private static string? _levelName;
+
     /// <summary>The scene to load when the bar is full; kept across loads and never cleared.</summary>
-    public static string levelName = string.Empty;
+    public static string levelName
+    {
+        get => _levelName ?? string.Empty;
+        set => _levelName = value;
+    }
 
     public float progress;
     public float endProgress;

@@ -14,6 +14,7 @@ namespace FarmHaul.Game.menus;
 public sealed class SelectCar : ScreenHandler
 {
     /// <summary>The vehicle in view, minus 1 (0 to 5).</summary>
+    [ThreadStatic]
     public static int clickCount;
 
     public const float GlideRate = 3f;
@@ -22,6 +23,7 @@ public sealed class SelectCar : ScreenHandler
 
     public static readonly PixelRect PrevButtonRect = new(45f, 350f, 120f, 89f);
 
+    [ThreadStatic]
     private static SelectCar? _instance;
 
     public ScreenSprite? lockBG;

@@ -5,6 +5,7 @@ namespace FarmHaul.Game.menus;
 /// <summary>Keeps one object alive for the run; a copy from a scene loaded again removes itself.</summary>
 public sealed class donotdestroy : Component
 {
+    [ThreadStatic]
     public static donotdestroy? request;
 
     protected override void OnCreate()

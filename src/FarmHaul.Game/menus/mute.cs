@@ -8,6 +8,7 @@ namespace FarmHaul.Game.menus;
 public sealed class mute : Component
 {
     /// <summary>True while sound is off; false at each launch and never saved.</summary>
+    [ThreadStatic]
     public static bool mute1;
 
     public Texture? muteTex;

@@ -20,13 +20,18 @@ public sealed class selectlevel : ScreenHandler
     public const int LevelCount = 10;
 
     /// <summary>Scene name of the picked level, "LEVEL1" to "LEVEL10"; null until a level is picked in this run.</summary>
+    [ThreadStatic]
     public static string? currentLevelName;
 
     /// <summary>Number of the picked level, 1 to 10.</summary>
-    public static int currentLevel = 1;
+    [ThreadStatic]
+    public static int currentLevel;
 
-    public static float SCREEN_WIDTH = 1280f;
-    public static float SCREEN_HEIGHT = 800f;
+    [ThreadStatic]
+    public static float SCREEN_WIDTH;
+    [ThreadStatic]
+    public static float SCREEN_HEIGHT;
+    [ThreadStatic]
     public static Vector3 Vec3;
 
     private static readonly ImmutableArray<string> LevelObjects = Numbered("level");

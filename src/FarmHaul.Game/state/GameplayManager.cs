@@ -6,7 +6,8 @@ namespace FarmHaul.Game.state;
 public sealed class GameplayManager : Component
 {
     /// <summary>The vehicle (1 to 6) taken into the next level; kept for the run, never saved.</summary>
-    public static int CurrenttracterSelected = 1;
+    [ThreadStatic]
+    public static int CurrenttracterSelected;
 
     public GameObject? Tracter1;
     public GameObject? Tracter2;

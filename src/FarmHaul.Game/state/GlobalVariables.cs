@@ -3,9 +3,13 @@ namespace FarmHaul.Game.state;
 /// <summary>Game-wide state for one run; never saved, never reset by a scene load.</summary>
 public static class GlobalVariables
 {
-    public static eGAME_STATE mGameState = eGAME_STATE.GamePlay;
-    public static eTOOLTYPE mToolType = eTOOLTYPE.None;
-    public static eVEHICLETYPES mVehicleType = eVEHICLETYPES.None;
+    [ThreadStatic]
+    public static eGAME_STATE mGameState;
+    [ThreadStatic]
+    public static eTOOLTYPE mToolType;
+    [ThreadStatic]
+    public static eVEHICLETYPES mVehicleType;
+    [ThreadStatic]
     public static bool mbIsToolActivityStarted;
 
     /// <summary>Back to the values a fresh run starts with.</summary>

@@ -14,18 +14,38 @@ public static class ScaleController
     public const float customWidth = 1280f;
     public const float customHeight = 800f;
 
+    [ThreadStatic]
     public static PixelRect returnRect;
+    [ThreadStatic]
     public static float yValue;
+    [ThreadStatic]
     public static float yDivValue;
+    [ThreadStatic]
     public static Vector3 Vec3;
+    [ThreadStatic]
     public static float xValue;
+    [ThreadStatic]
     public static float xDivValue;
 
+    [ThreadStatic]
+    private static ScreenInfo? _screen;
+
+    [ThreadStatic]
+    private static Matrix4x4 _guiMatrix;
+
     /// <summary>The screen the game runs on; set when the game starts.</summary>
-    public static ScreenInfo Screen { get; internal set; } = new();
+    public static ScreenInfo Screen
+    {
+        get => _screen ??= new ScreenInfo();
+        internal set => _screen = value;
+    }
 
     /// <summary>The GUI transform of the last <see cref="setGUIScale"/>.</summary>
-    public static Matrix4x4 GuiMatrix { get; private set; } = Matrix4x4.Identity;
+    public static Matrix4x4 GuiMatrix
+    {
+        get => _guiMatrix;
+        private set => _guiMatrix = value;
+    }
 
     private static float W => Screen.Width;
 

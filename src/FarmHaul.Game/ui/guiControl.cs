@@ -3,9 +3,13 @@ namespace FarmHaul.Game.ui;
 /// <summary>The button calculations kept in static values (x, x-dash, y-dash, z).</summary>
 public static class guiControl
 {
+    [ThreadStatic]
     public static float xval;
+    [ThreadStatic]
     public static float xdashval;
+    [ThreadStatic]
     public static float ydashval;
+    [ThreadStatic]
     public static float zval;
 
     public static void xfun(float buttonwidth, float buttonheight) => xval = buttonwidth / buttonheight;

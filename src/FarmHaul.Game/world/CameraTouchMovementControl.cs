@@ -23,6 +23,7 @@ public sealed class CameraTouchMovementControl : Component
     private const float PitchSlowDown = 0.9f;
     private const float MinDragPixels = 0.01f;
 
+    [ThreadStatic]
     private static CameraTouchMovementControl? _instance;
 
     private bool isSingleTouchEnabled;

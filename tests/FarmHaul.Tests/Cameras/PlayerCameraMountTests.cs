@@ -9,7 +9,6 @@ using FarmHaul.Tests.Host;
 namespace FarmHaul.Tests.Cameras;
 
 /// <summary>The rig rides on whichever of the level's vehicles is shown.</summary>
-[Collection(GameCollection.Name)]
 public sealed class PlayerCameraMountTests
 {
     private static GameObject Vehicle(Scene scene, string name, Vector3 at, float heading, bool active)

@@ -1,11 +1,9 @@
 using System.Numerics;
 using FarmHaul.Engine.Input;
-using FarmHaul.Tests.Host;
 
 namespace FarmHaul.Tests.Cameras;
 
 /// <summary>Dragging one finger across the middle of the screen turns the view; a flick coasts and slows down.</summary>
-[Collection(GameCollection.Name)]
 public sealed class TouchDragTests
 {
     private const float Tolerance = 1e-3f;

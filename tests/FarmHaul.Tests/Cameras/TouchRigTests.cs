@@ -9,7 +9,6 @@ using FarmHaul.Tests.Host;
 namespace FarmHaul.Tests.Cameras;
 
 /// <summary>When the rig moves at all, how it glides, and where it puts its camera.</summary>
-[Collection(GameCollection.Name)]
 public sealed class TouchRigTests
 {
     private const float Tolerance = 1e-3f;

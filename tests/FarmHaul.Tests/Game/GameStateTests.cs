@@ -4,7 +4,6 @@ using FarmHaul.Tests.Host;
 
 namespace FarmHaul.Tests.Game;
 
-[Collection(GameCollection.Name)]
 public sealed class GameStateTests
 {
     private static GameObject[] Vehicles(Scene scene, out GameplayManager manager)

@@ -10,7 +10,6 @@ using FarmHaul.Tests.Physics;
 namespace FarmHaul.Tests.Game;
 
 /// <summary>The targets a run lists are where a press lands: the report and the frame loop agree in every scene.</summary>
-[Collection(GameCollection.Name)]
 public sealed class PressTargetTests
 {
     public static TheoryData<string> Scenes()

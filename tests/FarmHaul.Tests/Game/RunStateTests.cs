@@ -11,7 +11,6 @@ using FarmHaul.Tests.Host;
 namespace FarmHaul.Tests.Game;
 
 /// <summary>Nothing of one run reaches the next in the same process.</summary>
-[Collection(GameCollection.Name)]
 public sealed class RunStateTests
 {
     /// <summary>Statics that may outlive a run: they hold what a type is, never what a run did.</summary>
@@ -151,6 +150,12 @@ public sealed class RunStateTests
         FarmHaulGame.ResetForNewRun(game.Runtime);
         var fresh = fields.ToDictionary(f => f, Snapshot);
         var problems = new List<string>();
+        // One game per thread: headless games on other threads (these tests run side by side) keep their own.
+        foreach (var f in fields)
+        {
+            if (!f.IsDefined(typeof(ThreadStaticAttribute)))
+                problems.Add($"{NameOf(f)}: not [ThreadStatic], so games on two threads would share it");
+        }
         foreach (var f in fields)
         {
             if (!Dirty(f) || Same(fresh[f], Snapshot(f)))

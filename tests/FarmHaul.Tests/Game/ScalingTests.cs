@@ -7,7 +7,6 @@ using FarmHaul.Tests.Host;
 
 namespace FarmHaul.Tests.Game;
 
-[Collection(GameCollection.Name)]
 public sealed class ScalingTests
 {
     [Theory]

@@ -10,7 +10,6 @@ namespace FarmHaul.Tests.Game;
 /// The window keeps a GPU copy of every picture it is given and never lets go of one, so a scene
 /// entered again must show the pictures it showed before, not new ones, or a long run keeps growing.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class SceneTextureTests
 {
     public static TheoryData<string> Scenes()

@@ -6,7 +6,6 @@ using FarmHaul.Tests.Host;
 
 namespace FarmHaul.Tests.Game;
 
-[Collection(GameCollection.Name)]
 public sealed class StartUpTests
 {
     [Fact]

@@ -1,11 +1,9 @@
 using FarmHaul.Game.level;
 using FarmHaul.Game.state;
-using FarmHaul.Tests.Host;
 
 namespace FarmHaul.Tests.LevelPlay;
 
 /// <summary>Each level played through: vehicle 1 on the autopilot, start to success screen.</summary>
-[Collection(GameCollection.Name)]
 public sealed class AutopilotRunTests
 {
     [Theory]

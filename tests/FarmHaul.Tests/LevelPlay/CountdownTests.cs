@@ -1,11 +1,9 @@
 using FarmHaul.Engine.Screen;
 using FarmHaul.Game.level;
 using FarmHaul.Game.state;
-using FarmHaul.Tests.Host;
 
 namespace FarmHaul.Tests.LevelPlay;
 
-[Collection(GameCollection.Name)]
 public sealed class CountdownTests
 {
     [Fact]

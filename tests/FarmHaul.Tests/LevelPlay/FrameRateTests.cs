@@ -1,10 +1,8 @@
 using FarmHaul.Game.state;
-using FarmHaul.Tests.Host;
 
 namespace FarmHaul.Tests.LevelPlay;
 
 /// <summary>The same drive at a fast and a slow frame rate: the physics and the countdown agree.</summary>
-[Collection(GameCollection.Name)]
 public sealed class FrameRateTests
 {
     [Fact]

@@ -3,11 +3,9 @@ using FarmHaul.Engine.Physics;
 using FarmHaul.Engine.Rendering;
 using FarmHaul.Game.level;
 using FarmHaul.Game.scenes;
-using FarmHaul.Tests.Host;
 
 namespace FarmHaul.Tests.LevelPlay;
 
-[Collection(GameCollection.Name)]
 public sealed class GoodsTests
 {
     [Fact]

@@ -12,7 +12,6 @@ using FarmHaul.Tests.Host;
 
 namespace FarmHaul.Tests.LevelPlay;
 
-[Collection(GameCollection.Name)]
 public sealed class LevelControllerTests
 {
     [Fact]

@@ -3,11 +3,9 @@ using FarmHaul.Engine.Tweens;
 using FarmHaul.Game.level;
 using FarmHaul.Game.menus;
 using FarmHaul.Game.state;
-using FarmHaul.Tests.Host;
 
 namespace FarmHaul.Tests.LevelPlay;
 
-[Collection(GameCollection.Name)]
 public sealed class ResultScreenTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using FarmHaul.Tests.Host;
 
 namespace FarmHaul.Tests.LevelPlay;
 
-[Collection(GameCollection.Name)]
 public sealed class ScoringTests
 {
     [Theory]

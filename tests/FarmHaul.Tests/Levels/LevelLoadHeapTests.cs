@@ -3,7 +3,7 @@ using FarmHaul.Tests.Host;
 namespace FarmHaul.Tests.Levels;
 
 /// <summary>A level left behind is gone: loading level after level keeps no old scene alive.</summary>
-[Collection(GameCollection.Name)]
+[Collection(AloneCollection.Name)]
 public sealed class LevelLoadHeapTests
 {
     private const int Rounds = 3;

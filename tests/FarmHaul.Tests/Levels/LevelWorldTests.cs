@@ -4,7 +4,6 @@ using FarmHaul.Tests.Host;
 
 namespace FarmHaul.Tests.Levels;
 
-[Collection(GameCollection.Name)]
 public sealed class LevelWorldTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using FarmHaul.Tests.Host;
 
 namespace FarmHaul.Tests.Menus;
 
-[Collection(GameCollection.Name)]
 public sealed class BoxMenuTapTests
 {
     private const int Settled = 160;

@@ -9,7 +9,6 @@ using FarmHaul.Tests.Host;
 
 namespace FarmHaul.Tests.Menus;
 
-[Collection(GameCollection.Name)]
 public sealed class MenuTests
 {
     /// <summary>Frames for the whole entry animation to settle at 60 fps.</summary>

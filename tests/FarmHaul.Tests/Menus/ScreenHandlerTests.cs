@@ -9,7 +9,6 @@ using FarmHaul.Tests.Host;
 
 namespace FarmHaul.Tests.Menus;
 
-[Collection(GameCollection.Name)]
 public sealed class ScreenHandlerTests
 {
     /// <summary>A handler with a 100 x 50 button at (320, 200) and a second one overlapping its right half.</summary>

@@ -7,7 +7,6 @@ using FarmHaul.Tests.Host;
 
 namespace FarmHaul.Tests.Menus;
 
-[Collection(GameCollection.Name)]
 public sealed class SettingsPageTests
 {
     /// <summary>Frames until the last button has bounced into place (3.1 s delay + 1 s).</summary>

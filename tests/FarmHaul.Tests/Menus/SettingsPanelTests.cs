@@ -5,7 +5,6 @@ using FarmHaul.Tests.Host;
 
 namespace FarmHaul.Tests.Menus;
 
-[Collection(GameCollection.Name)]
 public sealed class SettingsPanelTests
 {
     private const int Settled = 70;

@@ -4,7 +4,6 @@ using FarmHaul.Tests.Host;
 
 namespace FarmHaul.Tests.Selection;
 
-[Collection(GameCollection.Name)]
 public sealed class LevelSelectionTests
 {
     private static TestGame Open(int? levelsUnlocked = null, int? score = null, string scene = "LevelSelectionPage")

@@ -6,7 +6,6 @@ using FarmHaul.Tests.Host;
 namespace FarmHaul.Tests.Selection;
 
 /// <summary>The road from launch to a level's start, with nothing but taps where the screen shows things.</summary>
-[Collection(GameCollection.Name)]
 public sealed class SelectionRoadTests
 {
     /// <summary>From launch through the main menu's levels box to level selection.</summary>

@@ -5,7 +5,6 @@ using FarmHaul.Tests.Host;
 
 namespace FarmHaul.Tests.Selection;
 
-[Collection(GameCollection.Name)]
 public sealed class TruckSelectionTests
 {
     private static TestGame Open(int? score = null, string? owned = null, string level = "LEVEL4")

@@ -4,7 +4,6 @@ using FarmHaul.Tests.Host;
 
 namespace FarmHaul.Tests.Selection;
 
-[Collection(GameCollection.Name)]
 public sealed class WorldSelectionTests
 {
     private static TestGame Open(int? levelsUnlocked, int width = 1280, int height = 800)

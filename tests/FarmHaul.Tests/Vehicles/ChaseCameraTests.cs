@@ -3,13 +3,11 @@ using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Vehicles;
 using FarmHaul.Game.level;
 using FarmHaul.Game.scenes;
-using FarmHaul.Tests.Host;
 using FarmHaul.Tests.Physics;
 
 namespace FarmHaul.Tests.Vehicles;
 
 /// <summary>The driver's view reads the vehicle's properties through their static instance, so these run alone.</summary>
-[Collection(GameCollection.Name)]
 public class ChaseCameraTests
 {
     private static (PhysicsHarness Harness, ChaseCamera Chase, GameObject Vehicle) Sandbox()

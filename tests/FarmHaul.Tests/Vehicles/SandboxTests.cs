@@ -3,12 +3,10 @@ using FarmHaul.Engine.Input;
 using FarmHaul.Engine.Vehicles;
 using FarmHaul.Game.driving;
 using FarmHaul.Game.scenes;
-using FarmHaul.Tests.Host;
 using FarmHaul.Tests.Physics;
 
 namespace FarmHaul.Tests.Vehicles;
 
-[Collection(GameCollection.Name)]
 public class SandboxTests
 {
     [Fact]
