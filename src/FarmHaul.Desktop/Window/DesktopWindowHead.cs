@@ -21,6 +21,7 @@ public sealed class DesktopWindowHead : IWindowHead
             Width = options.SizeGiven ? options.Width : Positive(settings.WindowWidth, options.Width),
             Height = options.SizeGiven ? options.Height : Positive(settings.WindowHeight, options.Height),
             Fullscreen = options.Fullscreen || settings.Fullscreen,
+            FixedStep = session.FixedStep,
             FontPath = settings.FontPath,
             KeepInputSource = options.InputFile is not null,
             WrapInput = session.WrapInput,
