@@ -25,6 +25,9 @@ public sealed class GameSession : IDisposable
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private GameObject? _player;
+    /// <summary>The run's clock sums float frame lengths: a hair short of a mark counts as there.</summary>
+    private const double ClockTolerance = 1e-6;
+
     private int _logScanned;
     private double? _untilStop;
     private volatile string? _signal;
@@ -72,7 +75,7 @@ public sealed class GameSession : IDisposable
         Runtime.QuitRequested
         || Signalled()
         || (Options.Frames is { } n && Runtime.Time.FrameCount >= n)
-        || (Options.Seconds is { } s && Runtime.Time.RealTime >= s)
+        || (Options.Seconds is { } s && Runtime.Time.RealTime >= s - ClockTolerance)
         || UntilReached();
 
     /// <summary>Ends the run after the current frame, as closing the window does; safe to call from a signal handler.</summary>
@@ -102,8 +105,7 @@ public sealed class GameSession : IDisposable
                 return false;
             _untilStop = now + Options.Settle;
         }
-        // The run's clock sums float frame lengths: a hair short of the mark counts as there.
-        return now >= _untilStop.Value - 1e-6;
+        return now >= _untilStop.Value - ClockTolerance;
     }
 
     /// <summary>
