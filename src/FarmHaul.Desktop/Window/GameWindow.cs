@@ -119,6 +119,10 @@ internal sealed class GameWindow : IDisposable
         }
         if (screenshotFile is not null && (!captured || _renderer.CapturePending))
         {
+            // A resize the window system has made since the last frame (a full-screen toggle just
+            // before a stop) must reach the picture too.
+            Raylib.PollInputEvents();
+            FollowWindowSize(force: false);
             _renderer.CaptureNextFrame(screenshotFile);
             _renderer.Draw(_runtime);
         }
