@@ -1,22 +1,17 @@
 using System.Numerics;
 using FarmHaul.Desktop.Tests.Host;
-using FarmHaul.Engine.Core;
 using FarmHaul.Game.level.data;
-using FarmHaul.Game.scenes;
 
 namespace FarmHaul.Desktop.Tests.Road;
 
 /// <summary>
 /// The road of a fresh install in a window, with nothing but clicks at the targets the reports give:
-/// menu, level selection, the first level, the first vehicle, the first level driven to its flags,
-/// its Next, and level selection with the second level open. Each leg is one run that starts in the
-/// scene the last one reached, on the same data folder, and stops in the next screen.
+/// menu, level selection, the first level and the first vehicle, and the first level under way. Each
+/// leg is one run that starts in the scene the last one reached, on the same data folder, and stops
+/// in the next screen. The road goes on in <see cref="DeliveryWindowTests"/>, which runs beside it.
 /// </summary>
 public sealed class RoadWindowTests
 {
-    /// <summary>The padlock's yellow, lit, in front of a level not yet open.</summary>
-    private static readonly Color Padlock = Color.FromBytes(240, 190, 50);
-
     /// <summary>The loading screen fills for about 6.6 s.</summary>
     private const double Loading = 6.6;
 
@@ -24,7 +19,7 @@ public sealed class RoadWindowTests
     private const double Limit = 90.0;
 
     [WindowFact]
-    public void A_fresh_install_clicks_from_launch_through_the_first_level_to_the_second_opened()
+    public void A_fresh_install_clicks_from_launch_through_level_and_vehicle_selection_into_the_first_level()
     {
         using var temp = new TempFolder();
         var route = LevelLibrary.LoadShipped().Get("LEVEL1")!.Route;
@@ -38,9 +33,9 @@ public sealed class RoadWindowTests
             taps: new TapScript().Tap(3.0, menu.Report.Target("BoxLevels")), until: "scene: loaded LevelSelectionPage", settle: 2.0);
         Assert.Equal("LevelSelectionPage", selection.Report.Scene);
         selection.Report.AssertLogInOrder("scene: loaded Menu", "scene: loaded Loading", "scene: loaded LevelSelectionPage");
-        Picture.AssertShows(selection.Picture, PadlockSpot(selection.Report, "level2"), Padlock, "the padlock of level 2", half: 8, tolerance: 80);
-        Picture.AssertShows(selection.Picture, PadlockSpot(selection.Report, "level3"), Padlock, "the padlock of level 3", half: 8, tolerance: 80);
-        Picture.AssertDoesNotShow(selection.Picture, PadlockSpot(selection.Report, "level1"), Padlock, "a padlock on the open level 1", half: 8, tolerance: 50);
+        LevelBoards.AssertLocked(selection, "level2");
+        LevelBoards.AssertLocked(selection, "level3");
+        LevelBoards.AssertOpen(selection, "level1");
         var level1 = selection.Report.Target("level1");
 
         const double pickLevel = 1.5;
@@ -61,33 +56,5 @@ public sealed class RoadWindowTests
         var driving = level.Report.PlayerPosition!.Value;
         Assert.True(level.Report.PlayerSpeed > 0.5f, $"the autopilot is not driving: {level.Report.PlayerSpeed} m/s");
         Assert.InRange(Vector2.Distance(new Vector2(driving.X, driving.Z), start), 1f, 40f);
-
-        // The whole road driven; the level-complete screen fades and slides in after the flags.
-        var complete = RoadRunner.Run(temp, "Road-5-LevelComplete", Limit, scene: "LEVEL1", autodrive: true, until: "Player Enter", settle: 2.5);
-        var report = complete.Report;
-        Assert.Equal("LEVEL1", report.Scene);
-        Assert.Equal(2, report.PrefInt("LevelsUnlocked"));
-        var pay = report.PrefInt("Score");
-        Assert.True(pay > 1000, $"the first level paid {pay}");
-        var end = route[^1];
-        var arrived = report.PlayerPosition!.Value;
-        Assert.True(Vector2.Distance(new Vector2(arrived.X, arrived.Z), end) < 12f, $"the vehicle stopped at {arrived}, the flags are at {end}");
-        Picture.AssertShows(complete.Picture, report.Target("next") + new Vector2(-60, 0), LevelTextures.Next.Fill, "Next", half: 8);
-        Picture.AssertShows(complete.Picture, report.Target("home") + new Vector2(-60, 0), LevelTextures.Home.Fill, "Home", half: 8);
-        Picture.AssertShows(complete.Picture, report.Target("more") + new Vector2(-70, 0), LevelTextures.More.Fill, "More games", half: 8, least: 0.2);
-
-        // The same drive again, at a fixed step frame for frame the same: Next is tapped when the last run ended.
-        var settled = report.Frames / (double)WindowProcess.Fps;
-        var back = RoadRunner.Run(temp, "Road-6-LevelSelection", Limit, scene: "LEVEL1", autodrive: true,
-            taps: new TapScript().Tap(settled, report.Target("next")), until: "scene: loaded LevelSelectionPage", settle: 2.0);
-        Assert.Equal("LevelSelectionPage", back.Report.Scene);
-        back.Report.AssertLogInOrder("scene: loaded LEVEL1", "Player Enter", "next...", "scene: loaded Loading", "scene: loaded LevelSelectionPage");
-        Assert.Equal(2, back.Report.PrefInt("LevelsUnlocked"));
-        Assert.True(back.Report.PrefInt("Score") > pay, "the second delivery paid nothing");
-        Picture.AssertDoesNotShow(back.Picture, PadlockSpot(back.Report, "level2"), Padlock, "the padlock of level 2", half: 8, tolerance: 50);
-        Picture.AssertShows(back.Picture, PadlockSpot(back.Report, "level3"), Padlock, "the padlock of level 3", half: 8, tolerance: 80);
     }
-
-    /// <summary>The padlock hangs low on its sign, below the level's number.</summary>
-    private static Vector2 PadlockSpot(RunReportFile report, string sign) => report.Target(sign) + new Vector2(0, 46);
 }
