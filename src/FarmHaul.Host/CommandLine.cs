@@ -14,7 +14,7 @@ public static class CommandLine
           --seconds S           stop after S seconds of the run's clock (the one input scripts count in:
                                 frames / N with --fps; it runs on while the game is paused)
           --until TEXT          stop once the log writes a line that starts with TEXT
-          --settle S            with --until: go on for S more seconds of the run's clock first
+          --settle S            with --until: stop S seconds of the run's clock after that line
           --size WxH            screen size in pixels (default 1280x800)
           --scene NAME          start in that scene instead of the first one
           --data-dir DIR        folder of the saves, the log and the settings (default: the user's data folder)
