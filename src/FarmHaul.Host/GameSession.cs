@@ -23,11 +23,11 @@ public sealed class GameSession : IDisposable
     private readonly List<TextWriter> _logWriters = [];
     private const string PlayerTag = "Player";
 
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private GameObject? _player;
     /// <summary>The run's clock sums float frame lengths: a hair short of a mark counts as there.</summary>
     private const double ClockTolerance = 1e-6;
 
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private GameObject? _player;
     private int _logScanned;
     private double? _untilStop;
     private volatile string? _signal;

@@ -46,11 +46,9 @@ public static class RoadRunner
         if (!Directory.Exists(home))
             home = temp.SilentHome();
 
-        var clock = Stopwatch.StartNew();
         // A safety net only: a frame taking half a second would still finish well within it.
         var timeout = 120 + (int)(seconds * WindowProcess.Fps / 2);
         var result = WindowProcess.Run(WindowProcess.FarmhaulDll, args, home: home, adjust: adjust, timeoutSeconds: timeout);
-        clock.Stop();
         Assert.True(result.ExitCode == 0, $"{shot}: exit {result.ExitCode}: {result.Error}");
         var parsed = RunReportFile.Load(report);
         Assert.True(parsed.Errors.Count == 0, $"{shot}: {string.Join(Environment.NewLine, parsed.Errors)}");
@@ -61,6 +59,6 @@ public static class RoadRunner
         }
         var image = PngImage.Load(screenshot);
         Picture.AssertLooksLikeTheGame(image, shot);
-        return new RoadOutcome(parsed, image, screenshot, clock.Elapsed);
+        return new RoadOutcome(parsed, image);
     }
 }

@@ -85,7 +85,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void A_run_until_a_line_stops_in_the_frame_after_it_is_written_or_its_settling_time_later()
+    public void A_run_until_a_line_stops_after_the_frame_that_writes_it_or_its_settling_time_later()
     {
         using var data = new TempFolder();
         var report = data.File("r.json");
