@@ -35,7 +35,9 @@ public abstract class SceneScreenshotTests
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         var report = RunReportFile.Load(reportFile);
         Assert.Empty(report.Errors);
+        // Every drawn frame advanced the game by exactly one step, however long it took to draw.
         Assert.Equal((int)Math.Ceiling((Seconds * WindowProcess.Fps) - 1e-6), report.Frames);
+        Assert.Equal(report.Frames / (double)WindowProcess.Fps, report.GameTime, 4);
 
         var image = PngImage.Load(shot);
         Assert.Equal((1280, 800), (image.Width, image.Height));
