@@ -2,7 +2,10 @@ using FarmHaul.Engine.Input;
 
 namespace FarmHaul.Game.driving;
 
-/// <summary>The keys that drive: arrows or WASD, Space for the handbrake, F to put a flipped vehicle back on its wheels.</summary>
+/// <summary>
+/// The keys that drive: arrows or WASD, Space for the handbrake, F to put a flipped vehicle back on its
+/// wheels, 1, 2 and 3 for the gear lever's drive, reverse and park, T to take a tool off.
+/// </summary>
 public sealed class DrivingKeys
 {
     public static DrivingKeys Default { get; } = new();
@@ -18,6 +21,14 @@ public sealed class DrivingKeys
     public IReadOnlyList<Key> Handbrake { get; init; } = [Key.Space];
 
     public IReadOnlyList<Key> Flip { get; init; } = [Key.F];
+
+    public IReadOnlyList<Key> GearDrive { get; init; } = [Key.D1];
+
+    public IReadOnlyList<Key> GearReverse { get; init; } = [Key.D2];
+
+    public IReadOnlyList<Key> GearPark { get; init; } = [Key.D3];
+
+    public IReadOnlyList<Key> Uncouple { get; init; } = [Key.T];
 
     /// <summary>Whether any of the keys is held this frame.</summary>
     public static bool AnyHeld(InputState input, IReadOnlyList<Key> keys)

@@ -25,6 +25,9 @@ public sealed class PlayerDriver : Component, IDriver
     /// <summary>In reverse gear the pedals swap: the accelerator backs up, the brake pedal pulls forward.</summary>
     public bool ReverseGear { get; set; }
 
+    /// <summary>In park the brakes are held and the pedals do nothing; the wheel still steers.</summary>
+    public bool Parked { get; set; }
+
     public bool IsPlayer => GameObject.Tag == GameTags.Player;
 
     public VehicleController? Vehicle => _vehicle;
@@ -66,6 +69,8 @@ public sealed class PlayerDriver : Component, IDriver
         if (!IsPlayer)
             return DrivingInput.None;
         var input = DrivingControls.Read(Runtime.Input, Runtime.Screen.Width, Keys);
+        if (Parked)
+            return new DrivingInput(input.Steer, 0f, true);
         return ReverseGear ? input with { Throttle = -input.Throttle } : input;
     }
 
