@@ -28,6 +28,9 @@ public static class LevelPlayBuilder
 
     private const float BlinkStep = 0.15f;
 
+    /// <summary>The gear lever's gate: its lower left corner, in screen fractions, and its drawing order.</summary>
+    public static readonly Vector3 GearLeverAnchor = new(0.6f, 0.03f, 10f);
+
     private static readonly Color BlinkTint = new(1f, 0.25f, 0.2f, 0.6f);
 
     /// <summary>A lost crate flashes red, then its handler switches itself off.</summary>
@@ -108,13 +111,8 @@ public static class LevelPlayBuilder
             game.OnButtonClick(views);
             viewSwitch.NextView();
         });
-        var gear = HudButton(ui, "GearBtn", new Vector3(0.68f, 0.1f, 10f), LevelTextures.GearDrive);
-        Bind(gear, () =>
-        {
-            game.OnButtonClick(gear);
-            game.OnChangeGearClick();
-            gear.Texture = game.mb_IsReverse ? LevelTextures.GearReverse : LevelTextures.GearDrive;
-        });
+        // Right of the middle, clear of the pedals on every screen shape: the gate is a seventh of the width.
+        LeverBuilder.HudLever(ui, GearLeverAnchor);
         var flip = HudButton(ui, "FlipBtn", new Vector3(0.32f, 0.1f, 10f), LevelTextures.FlipBack);
         Bind(flip, () =>
         {

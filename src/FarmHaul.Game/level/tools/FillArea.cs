@@ -19,13 +19,20 @@ public sealed class FillArea : Component
     /// <summary>Seconds to fill an empty store.</summary>
     public float secondsToFill = 8f;
 
+    /// <summary>Shown while a tool is filling here (the grain pouring from the spout).</summary>
+    public GameObject? stream;
+
     private readonly List<ToolsHandler> _tools = [];
+
+    /// <summary>Whether a tool took in load in the last step.</summary>
+    public bool IsFilling { get; private set; }
 
     protected override void OnSceneStart() => GameObject.Scene?.FindAll(_tools);
 
     protected override void OnPhysicsStep()
     {
         var dt = Runtime.Time.FixedDeltaTime;
+        var filling = false;
         foreach (var tool in _tools)
         {
             if (!tool.b_IsStorageAvaliable || tool.IsFull || !tool.IsActiveAndEnabled || !Contains(tool.Transform.Position))
@@ -33,6 +40,12 @@ public sealed class FillArea : Component
             if (tool.GameObject.GetComponent<Rigidbody>() is { } body && body.Velocity.Length() > StandingSpeed)
                 continue;
             tool.AddToStore(tool.mf_TotalStorageCapacity * dt / MathF.Max(0.1f, secondsToFill));
+            filling = true;
+        }
+        if (filling != IsFilling)
+        {
+            IsFilling = filling;
+            stream?.SetActive(filling);
         }
     }
 
