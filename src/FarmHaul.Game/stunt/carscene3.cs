@@ -174,33 +174,42 @@ public sealed class carscene3 : Component
     }
 
     /// <summary>One gearbox step on this frame's engine speed; only the front-left wheel is scanned.</summary>
-    public void shiftgears()
+    public void shiftgears() =>
+        currentgear = Shift(gearratio, currentgear, engrpm, Rpm(frontleft), maxengrpm, minengrpm, ref appropriategear);
+
+    /// <summary>
+    /// The gear after one gearbox step. At or above <paramref name="max"/> engine revolutions it takes the
+    /// lowest gear that brings the wheel's revolutions under it; at or below <paramref name="min"/> the
+    /// highest gear that keeps them over it (that one is also remembered in <paramref name="appropriate"/>).
+    /// A scan that finds no gear keeps the gear in use.
+    /// </summary>
+    public static int Shift(IReadOnlyList<float> ratios, int gear, float engineRpm, float wheelRpm, float max, float min, ref int appropriate)
     {
-        var wheelRpm = Rpm(frontleft);
-        if (engrpm >= maxengrpm)
+        if (engineRpm >= max)
         {
-            for (var i = 0; i < gearratio.Count; i++)
+            for (var i = 0; i < ratios.Count; i++)
             {
-                if (wheelRpm * gearratio[i] < maxengrpm)
+                if (wheelRpm * ratios[i] < max)
                 {
-                    currentgear = i;
+                    gear = i;
                     break;
                 }
             }
         }
-        if (engrpm <= minengrpm)
+        if (engineRpm <= min)
         {
-            appropriategear = currentgear;
-            for (var j = gearratio.Count - 1; j >= 0; j--)
+            appropriate = gear;
+            for (var j = ratios.Count - 1; j >= 0; j--)
             {
-                if (wheelRpm * gearratio[j] > minengrpm)
+                if (wheelRpm * ratios[j] > min)
                 {
-                    appropriategear = j;
+                    appropriate = j;
                     break;
                 }
             }
-            currentgear = appropriategear;
+            gear = appropriate;
         }
+        return gear;
     }
 
     protected override void OnTriggerBegin(GameObject other)

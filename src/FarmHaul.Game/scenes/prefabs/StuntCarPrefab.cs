@@ -26,11 +26,14 @@ public static class StuntCarPrefab
     /// <summary>The wheel anchors sit this far below the body's origin.</summary>
     public const float AnchorDrop = 0.05f;
 
-    /// <summary>Air drag as a fraction of speed per second: full throttle levels out near 20 m/s.</summary>
-    public const float Drag = 0.2f;
+    /// <summary>Air drag as a fraction of speed per second: full throttle levels out near 23 m/s.</summary>
+    public const float Drag = 0.22f;
 
-    /// <summary>The gear ratios; the engine's torque is divided by the ratio of the gear in use.</summary>
-    public static IReadOnlyList<float> GearRatios { get; } = [1f, 0.75f, 0.55f];
+    /// <summary>
+    /// The gear ratios; the engine's torque is divided by the ratio of the gear in use. Driving
+    /// forwards the wheels turn backwards (negative revolutions), so the gearbox holds its first gear.
+    /// </summary>
+    public static IReadOnlyList<float> GearRatios { get; } = [0.8f, 0.6f, 0.45f];
 
     private static readonly Color Paint = Color.FromBytes(222, 40, 48);
     private static readonly Color Stripe = Color.FromBytes(250, 250, 250);

@@ -107,9 +107,9 @@ public static class CourseFile
                 var land = r.Float(e, "land", $"{f}.land", -4f, 0f, 0f);
                 if (JumpFlight.LipSlope(rise, length) > 0.6f)
                     throw r.Problem($"{f}.rise", $"the kicker's lip would be steeper than 0.6 ({CourseFileReader.Text(rise)} over {CourseFileReader.Text(length)} m)");
-                var speed = JumpFlight.SpeedFor(gap, rise, length, land);
-                if (speed > JumpFlight.MaxTakeOffSpeed)
-                    throw r.Problem($"{f}.gap", $"clearing {CourseFileReader.Text(gap)} m needs {speed:0.0} m/s at the lip, more than {CourseFileReader.Text(JumpFlight.MaxTakeOffSpeed)}");
+                var speed = JumpFlight.RunUpSpeed(gap, rise, length, land);
+                if (speed > JumpFlight.MaxRunUpSpeed)
+                    throw r.Problem($"{f}.gap", $"clearing {CourseFileReader.Text(gap)} m needs a run-up at {speed.ToString("0.0", CultureInfo.InvariantCulture)} m/s, more than {CourseFileReader.Text(JumpFlight.MaxRunUpSpeed)}");
                 return new CoursePiece(kind, length, width, Rise: rise, Gap: gap, Land: land);
             }
             default:
@@ -148,7 +148,7 @@ public static class CourseFile
             };
             var top = p.Kind == CoursePieceKind.Jump ? height - p.Land + p.Rise : height;
             if (height < MinDeckHeight || top > MaxDeckHeight)
-                throw r.Problem(f, $"the deck would lie at {height:0.0} m, outside {CourseFileReader.Text(MinDeckHeight)}..{CourseFileReader.Text(MaxDeckHeight)}");
+                throw r.Problem(f, $"the deck would lie at {height.ToString("0.0", CultureInfo.InvariantCulture)} m, outside {CourseFileReader.Text(MinDeckHeight)}..{CourseFileReader.Text(MaxDeckHeight)}");
         }
         if (checkpoints == 0)
             throw r.Problem("pieces", "at least one straight or bridge carries a checkpoint, or the finish could never be reached");

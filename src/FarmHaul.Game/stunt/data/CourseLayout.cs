@@ -21,9 +21,6 @@ public sealed class CourseLayout
     /// <summary>Sideways acceleration the autopilot allows in a shift, in m/s².</summary>
     public const float ShiftLateralAcceleration = 2.5f;
 
-    /// <summary>The autopilot's take-off speed over the slowest that clears a gap.</summary>
-    public const float TakeOffMargin = 1.15f;
-
     public const float FinishSpeed = 7f;
 
     private readonly List<IReadOnlyList<DeckNode>> _strips = [];
@@ -113,7 +110,7 @@ public sealed class CourseLayout
             for (var i = 0; i < _route.Count; i++)
             {
                 var w = _route[i];
-                if (w.Position.Z >= z - RunUp && w.Position.Z < z && w.Speed < speed)
+                if (w.Position.Z >= z - RunUp && w.Position.Z <= z && w.Speed < speed)
                     _route[i] = w with { Speed = speed };
             }
         }
@@ -121,7 +118,7 @@ public sealed class CourseLayout
 
     private static float Speed(CoursePiece p) => p.Kind switch
     {
-        CoursePieceKind.Jump => (JumpFlight.SpeedFor(p.Gap, p.Rise, p.Length, p.Land) * TakeOffMargin) + 0.3f,
+        CoursePieceKind.Jump => JumpFlight.RunUpSpeed(p.Gap, p.Rise, p.Length, p.Land),
         CoursePieceKind.Shift => MathF.Min(DeckSpeed(p.Width), MathF.Sqrt(ShiftLateralAcceleration * p.Length * p.Length / (6f * MathF.Abs(p.Offset)))),
         CoursePieceKind.Finish => MathF.Min(DeckSpeed(p.Width), FinishSpeed),
         _ => DeckSpeed(p.Width),

@@ -11,8 +11,11 @@ public static class JumpFlight
     /// <summary>How far past the gap the car's middle must land, so its rear wheels clear the edge too.</summary>
     public const float Clearance = 3f;
 
-    /// <summary>The fastest take-off a course may ask for; the car reaches it on a short run-up.</summary>
-    public const float MaxTakeOffSpeed = 14f;
+    /// <summary>Take-off speed over the slowest that clears the gap.</summary>
+    public const float Margin = 1.12f;
+
+    /// <summary>The fastest run-up a course may ask for; the car reaches it on a short straight.</summary>
+    public const float MaxRunUpSpeed = 15f;
 
     /// <summary>The lip's slope (rise over run) of a kicker.</summary>
     public static float LipSlope(float rise, float length) => 2f * rise / length;
@@ -25,6 +28,16 @@ public static class JumpFlight
         var along = speed * MathF.Cos(angle);
         var time = (up + MathF.Sqrt((up * up) + (2f * Gravity * MathF.Max(0f, drop)))) / Gravity;
         return along * time;
+    }
+
+    /// <summary>
+    /// The speed to reach the kicker at: the take-off speed with its margin, and what the climb to the
+    /// lip takes off it.
+    /// </summary>
+    public static float RunUpSpeed(float gap, float rise, float length, float land)
+    {
+        var takeOff = SpeedFor(gap, rise, length, land) * Margin;
+        return MathF.Sqrt((takeOff * takeOff) + (2f * Gravity * rise));
     }
 
     /// <summary>The slowest take-off that lands the car's middle <see cref="Clearance"/> past the gap.</summary>
