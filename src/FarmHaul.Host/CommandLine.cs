@@ -13,11 +13,13 @@ public static class CommandLine
           --frames N            stop after N frames
           --seconds S           stop after S seconds of the run's clock (the one input scripts count in)
           --size WxH            screen size in pixels (default 1280x800)
-          --scene NAME          start in that scene instead of the first one
+          --scene NAME          start in that scene instead of the first one (the stunt mode's: stunt.START,
+                                stunt.LEVELSELECTION, stunt.LEVEL1 ... stunt.LEVEL10)
           --data-dir DIR        folder of the saves, the log and the settings (default: the user's data folder)
           --input FILE          replay an input script
           --record FILE         record the player's input as an input script
-          --autodrive           in a level, the autopilot drives the player's vehicle along the level's route
+          --autodrive           in a level, the autopilot drives the player's vehicle along the level's route;
+                                on a stunt course it drives the car through the checkpoints to the finish
           --vehicle N           a level started with --scene starts with vehicle N (1-6)
           --report FILE         at exit write a JSON report
           --screenshot FILE     with a window: save the last frame as PNG before exit
