@@ -48,6 +48,7 @@ public sealed class carscene3 : Component
 
     private Rigidbody? _body;
     private CourseAutopilot? _autopilot;
+    private int _shownSeconds = -1;
 
     /// <summary>A run begins with no course completed.</summary>
     public static void ResetForNewRun() => levelcompletecheck = 1;
@@ -157,8 +158,13 @@ public sealed class carscene3 : Component
         if (levelcomplete && !levelfail)
         {
             finishgui = true;
-            if (gtext is not null)
-                gtext.Text = "Level completed : " + ((int)gametime).ToString(CultureInfo.InvariantCulture);
+            // The clock stands still once finished: the text is made once, not on every frame.
+            var seconds = (int)gametime;
+            if (gtext is not null && seconds != _shownSeconds)
+            {
+                gtext.Text = "Level completed : " + seconds.ToString(CultureInfo.InvariantCulture);
+                _shownSeconds = seconds;
+            }
             time.TimeScale = 1f;
         }
 

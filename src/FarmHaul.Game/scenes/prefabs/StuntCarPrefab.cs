@@ -1,5 +1,4 @@
 using System.Numerics;
-using FarmHaul.Engine.Audio;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Physics;
 using FarmHaul.Engine.Rendering;
@@ -66,11 +65,6 @@ public static class StuntCarPrefab
         car.frontright = AddWheel(root, "FrontRight", new Vector3(HalfTrack, -AnchorDrop, AxleZ), front: true);
         AddWheel(root, "RearLeft", new Vector3(-HalfTrack, -AnchorDrop, -AxleZ), front: false);
         AddWheel(root, "RearRight", new Vector3(HalfTrack, -AnchorDrop, -AxleZ), front: false);
-
-        var engine = root.AddComponent<AudioSource>();
-        engine.Clip = new AudioClip("engine", 1f);
-        engine.Loop = true;
-        engine.Volume = 0.4f;
         return car;
     }
 
