@@ -50,6 +50,10 @@ public sealed class carscene3 : Component
     private CourseAutopilot? _autopilot;
     private int _shownSeconds = -1;
 
+    /// <summary>Logged once when the car falls off the course, and once when it finishes.</summary>
+    public const string FellOffLine = "stunt: fell off the course";
+    public const string FinishedLine = "stunt: course finished";
+
     /// <summary>A run begins with no course completed.</summary>
     public static void ResetForNewRun() => levelcompletecheck = 1;
 
@@ -97,6 +101,8 @@ public sealed class carscene3 : Component
             if (_body is not null)
                 _body.IsKinematic = true;
             Transform.EulerAngles = Vector3.Zero;
+            if (!levelfail)
+                Runtime.Log.Info(FellOffLine);
             levelfail = true;
         }
         if (levelfail)
@@ -144,6 +150,8 @@ public sealed class carscene3 : Component
 
         if (label == CourseRules.Finish && ischecked)
         {
+            if (!levelcomplete)
+                Runtime.Log.Info(FinishedLine);
             levelcomplete = true;
             if (_body is not null)
             {

@@ -25,6 +25,7 @@ public sealed class CourseFallTests
 
         f.DriveOffTheEdge();
         Assert.True(f.Position.Y < CourseRules.FallHeight);
+        Assert.Single(f.Game.Runtime.Log.Entries, e => e.Text == carscene3.FellOffLine);
         Assert.True(f.Body.IsKinematic);
         Assert.Equal(pastCheckpoint, f.Car.isreset);
         Assert.Equal(!pastCheckpoint, f.Car.notchecked);

@@ -13,9 +13,9 @@ namespace FarmHaul.Tests.Stunt;
 /// </summary>
 public sealed class CourseFixture : IDisposable
 {
-    public CourseFixture(int course, bool autodrive = false, int width = 1280, int height = 800)
+    public CourseFixture(int course, bool autodrive = false, int width = 1280, int height = 800, int fps = 60)
     {
-        Game = new TestGame(scene: $"stunt.LEVEL{course}", width: width, height: height, autodrive: autodrive);
+        Game = new TestGame(scene: $"stunt.LEVEL{course}", width: width, height: height, fps: fps, autodrive: autodrive);
         Layout = CourseLayout.Build(CourseLibrary.LoadShipped().Courses.Single(c => c.Number == course));
         Game.Step();
         Assert.Equal($"stunt.LEVEL{course}", Game.SceneName);

@@ -46,6 +46,19 @@ public sealed class CourseRunTests
         Assert.Equal([" NEXT LEVEL  ", "  LEVELS   ", "  HOME "], f.Buttons);
         Assert.Equal(1f, f.Game.Runtime.Time.TimeScale);
         Assert.True(f.Body.Velocity.Length() < 0.01f, $"the car still moves at {f.Body.Velocity}");
+        Assert.Single(f.Game.Runtime.Log.Entries, e => e.Text == carscene3.FinishedLine);
         f.Game.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(15)]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void The_hardest_course_is_finished_at_any_frame_rate(int fps)
+    {
+        using var f = new CourseFixture(10, autodrive: true, fps: fps);
+        f.Game.StepUntil(() => f.Car.finishgui || f.Car.levelfail, fps * 70, "the end of the course");
+        Assert.False(f.Car.levelfail, $"at {fps} fps the car fell off at {f.Position}");
+        Assert.Equal(f.Layout.Checkpoints.Count, f.Layout.Checkpoints.Count(c => f.Car.checkedpos.Z >= c.Position.Z));
     }
 }
