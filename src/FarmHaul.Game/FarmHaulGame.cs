@@ -3,6 +3,7 @@ using FarmHaul.Game.driving.lever;
 using FarmHaul.Game.level;
 using FarmHaul.Game.menus;
 using FarmHaul.Game.state;
+using FarmHaul.Game.stunt;
 using FarmHaul.Game.ui;
 using FarmHaul.Game.world;
 
@@ -41,6 +42,7 @@ public static class FarmHaulGame
         SelectCar.ResetForNewRun();
         mute.ResetForNewRun();
         swipe1.ResetForNewRun();
+        carscene3.ResetForNewRun();
         ForgetSceneInstances();
     }
 
