@@ -1,6 +1,7 @@
 using System.Numerics;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Vehicles;
+using FarmHaul.Game.level.tools;
 using FarmHaul.Game.state;
 
 namespace FarmHaul.Game.driving;
@@ -21,6 +22,9 @@ public sealed class PlayerDriver : Component, IDriver
     public IReadOnlyList<Vector3>? Route { get; set; }
 
     public VehicleAutopilot? Autopilot { get; private set; }
+
+    /// <summary>The autopilot's work with tools, on a vehicle with a hitch.</summary>
+    public ToolErrand? Errand { get; private set; }
 
     /// <summary>In reverse gear the pedals swap: the accelerator backs up, the brake pedal pulls forward.</summary>
     public bool ReverseGear { get; set; }
@@ -54,17 +58,30 @@ public sealed class PlayerDriver : Component, IDriver
         }
         var cruise = MathF.Min(_vehicle.Tuning.TopSpeed * 0.7f, 7f);
         Autopilot = new VehicleAutopilot(route, cruise);
+        if (GameObject.GetComponent<ToolHitch>() is { } hitch)
+        {
+            var fills = new List<FillArea>();
+            GameObject.Scene?.FindAll(fills);
+            Errand = new ToolErrand(hitch, fills);
+        }
         return true;
     }
 
-    public void DisengageAutopilot() => Autopilot = null;
+    public void DisengageAutopilot()
+    {
+        Autopilot = null;
+        Errand = null;
+    }
 
     public DrivingInput Drive(VehicleController vehicle)
     {
         if (Autopilot is not null)
         {
+            if (Errand?.Fetch(vehicle) is { } backing)
+                return backing;
             var t = vehicle.Transform;
-            return Autopilot.Drive(t.Position, t.Forward, vehicle.Speed, vehicle.WheelBase, vehicle.Tuning.MaxSteerAngle);
+            var route = Autopilot.Drive(t.Position, t.Forward, vehicle.Speed, vehicle.WheelBase, vehicle.Tuning.MaxSteerAngle);
+            return Errand?.Adjust(vehicle, route) ?? route;
         }
         if (!IsPlayer)
             return DrivingInput.None;

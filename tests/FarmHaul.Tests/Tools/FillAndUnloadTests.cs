@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmHaul.Engine.Input;
+using FarmHaul.Game.driving;
 using FarmHaul.Game.level.tools;
 using FarmHaul.Game.scenes.props;
 using FarmHaul.Game.state;
@@ -59,5 +60,32 @@ public sealed class FillAndUnloadTests
         rig.Harness.Seconds(3f);
         Assert.False(rig.Tool.b_IsStorageAvaliable);
         Assert.Equal(0f, rig.Tool.mp_PercentageStored);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void The_autopilot_backs_onto_the_tipper_fills_it_at_the_silo_and_empties_it_at_the_end_of_the_route(int vehicle)
+    {
+        UnloadDelivery unload = null!;
+        var rig = new HitchRig(vehicle, eTOOLTYPE.TractorTrailor_2, gap: 2.5f, route: [new(0f, 0f, 0f), new(0f, 0f, 50f), new(25f, 0f, 75f), new(60f, 0f, 75f)], extra: s =>
+        {
+            ToolStations.FillStation(s, new Vector3(0f, 0f, 25f), 0f, secondsToFill: 5f);
+            unload = ToolStations.UnloadStation(s, new Vector3(55f, 0f, 75f), 90f, new Vector2(8f, 14f), 90f);
+        });
+        var driver = rig.Vehicle.GetComponent<PlayerDriver>()!;
+        var filled = false;
+        for (var i = 0; i < 60 * 90 && !unload.IsDone; i++)
+        {
+            rig.Harness.Step();
+            filled |= rig.Tool.IsFull;
+        }
+        Assert.True(filled, $"the tipper never filled; it is at {rig.Tool.Transform.Position}, coupled: {rig.Hitch.Coupled is not null}");
+        Assert.True(unload.IsDone, $"delivered {unload.delivered}%, the tipper at {rig.Tool.Transform.Position}, the vehicle at {rig.Vehicle.Transform.Position}");
+        Assert.Same(rig.Tool, rig.Hitch.Coupled);
+        Assert.Equal(0f, rig.Tool.mp_PercentageStored);
+        Assert.NotNull(driver.Autopilot);
+        Assert.Empty(rig.Harness.Runtime.Log.Errors);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Input;
 using FarmHaul.Engine.Physics;
+using FarmHaul.Game.driving;
 using FarmHaul.Game.level.tools;
 using FarmHaul.Game.scenes.prefabs;
 using FarmHaul.Game.state;
@@ -12,7 +13,8 @@ namespace FarmHaul.Tests.Tools;
 /// <summary>A vehicle on flat ground with a tool parked behind it, its drawbar's eye a little behind the hitch; driven by keys.</summary>
 public sealed class HitchRig
 {
-    public HitchRig(int vehicle = 1, eTOOLTYPE kind = eTOOLTYPE.TractorTrailor_1, float gap = 1.5f, Action<Scene>? extra = null)
+    /// <summary>With a <paramref name="route"/> the autopilot drives from the start, and fetches the tool first.</summary>
+    public HitchRig(int vehicle = 1, eTOOLTYPE kind = eTOOLTYPE.TractorTrailor_1, float gap = 1.5f, Action<Scene>? extra = null, IReadOnlyList<Vector3>? route = null)
     {
         Harness = new PhysicsHarness(s =>
         {
@@ -21,6 +23,12 @@ public sealed class HitchRig
             var hitchZ = v.Transform.TransformPoint(v.GetComponent<ToolHitch>()!.hitchPoint!.LocalPosition).Z;
             Tool = ToolPrefab.Create(s, kind, new Vector3(0f, 0f, hitchZ - gap - ToolPrefab.EyeAhead), 0f);
             Tool._Tractor = v;
+            if (route is not null)
+            {
+                s.Create("Route").AddComponent<DrivingRoute>().Points.AddRange(route);
+                v.GetComponent<PlayerDriver>()!.AutopilotOnStart = true;
+                v.GetComponent<ToolHitch>()!.fetch = Tool;
+            }
             extra?.Invoke(s);
         });
         Vehicle = Harness.Find($"Tracter{vehicle}");

@@ -25,6 +25,9 @@ public sealed class ToolHitch : Component
     /// <summary>The hitch's ball, on the vehicle.</summary>
     public Transform? hitchPoint;
 
+    /// <summary>The tool the level parked for this vehicle: the autopilot backs onto it before it drives.</summary>
+    public ToolsHandler? fetch;
+
     public ToolsHandler? Coupled { get; private set; }
 
     public Vector3 HitchPosition => hitchPoint?.Position ?? Transform.Position;
