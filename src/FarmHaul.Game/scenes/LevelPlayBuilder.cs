@@ -8,6 +8,7 @@ using FarmHaul.Engine.Vehicles;
 using FarmHaul.Game.driving;
 using FarmHaul.Game.level;
 using FarmHaul.Game.level.hud;
+using FarmHaul.Game.level.tools;
 using FarmHaul.Game.state;
 using FarmHaul.Game.ui;
 
@@ -27,6 +28,9 @@ public static class LevelPlayBuilder
     public const float BlinkSeconds = 1.2f;
 
     private const float BlinkStep = 0.15f;
+
+    public const string UncoupleButtonName = "UncoupleBtn";
+    public const string LoadLabelName = "Load";
 
     /// <summary>The gear lever's gate: its lower left corner, in screen fractions, and its drawing order.</summary>
     public static readonly Vector3 GearLeverAnchor = new(0.6f, 0.03f, 10f);
@@ -113,6 +117,15 @@ public static class LevelPlayBuilder
         });
         // Right of the middle, clear of the pedals on every screen shape: the gate is a seventh of the width.
         LeverBuilder.HudLever(ui, GearLeverAnchor);
+
+        var uncouple = HudButton(ui, UncoupleButtonName, new Vector3(0.39f, 0.1f, 10f), LevelTextures.Uncouple);
+        var unhitch = uncouple.GameObject.AddComponent<UncoupleButton>();
+        Bind(uncouple, () =>
+        {
+            game.OnButtonClick(uncouple);
+            unhitch.Press();
+        });
+        HudLabel(ui, LoadLabelName, new Vector3(0.5f, 0.82f, 10f), string.Empty, width / 44).GameObject.AddComponent<StoreLabel>();
         var flip = HudButton(ui, "FlipBtn", new Vector3(0.32f, 0.1f, 10f), LevelTextures.FlipBack);
         Bind(flip, () =>
         {
