@@ -44,6 +44,9 @@ public sealed class VehicleController : Component
     /// <summary>Forward speed in m/s (negative when reversing).</summary>
     public float Speed => _body?.ForwardSpeed ?? 0f;
 
+    /// <summary>The steering lock at the vehicle's speed now, in degrees: full steer turns the front wheels this far.</summary>
+    public float LockAngle => LockAt(Speed);
+
     /// <summary>From the front axle to the rearmost axle of the vehicle's own body, in metres.</summary>
     public float WheelBase { get; private set; } = 2.5f;
 
@@ -105,7 +108,8 @@ public sealed class VehicleController : Component
         var drive = 0f;
         var brake = 0f;
         var reverse = false;
-        var throttle = input.Throttle;
+        // The handbrake declutches: it stops the vehicle even with a foot left on the gas.
+        var throttle = input.Handbrake ? MathF.Min(0f, input.Throttle) : input.Throttle;
         if (throttle > 0.05f)
         {
             if (speed < -0.5f)
@@ -141,19 +145,26 @@ public sealed class VehicleController : Component
             wheel.MotorTorque = perWheel;
         foreach (var wheel in Wheels)
             wheel.BrakeTorque = brake;
-        if (input.Handbrake)
+        if (input.Handbrake && HandbrakeWheels.Count > 0)
         {
+            // Firm enough to stop and hold the vehicle, short of a jolt that would throw the load.
+            var hold = Tuning.HandbrakeDeceleration * mass * radius / HandbrakeWheels.Count;
             foreach (var wheel in HandbrakeWheels)
-                wheel.BrakeTorque = fullBrake * 3f;
+                wheel.BrakeTorque = MathF.Max(wheel.BrakeTorque, hold);
         }
 
         var targetSteer = Math.Clamp(input.Steer, -1f, 1f);
-        var rate = Tuning.SteerRate * dt;
+        // Back towards straight is quicker than away from it, so a released key centres the wheels at once.
+        var returning = MathF.Abs(targetSteer) < MathF.Abs(_steer) || (targetSteer * _steer) < 0f;
+        var rate = (returning ? Tuning.SteerReturnRate : Tuning.SteerRate) * dt;
         _steer += Math.Clamp(targetSteer - _steer, -rate, rate);
-        var lockAngle = Tuning.MaxSteerAngle / (1f + (MathF.Abs(speed) / MathF.Max(0.1f, Tuning.SteerFadeSpeed)));
+        var lockAngle = LockAt(speed);
         foreach (var wheel in SteeredWheels)
             wheel.SteerAngle = _steer * lockAngle;
     }
+
+    /// <summary>The lock narrows with speed, so full steer asks less of the tyres (and the load) the faster it goes.</summary>
+    private float LockAt(float speed) => Tuning.MaxSteerAngle / (1f + (MathF.Abs(speed) / MathF.Max(0.1f, Tuning.SteerFadeSpeed)));
 
     private float DrivenRpm()
     {

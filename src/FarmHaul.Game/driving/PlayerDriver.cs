@@ -49,7 +49,7 @@ public sealed class PlayerDriver : Component, IDriver
             Runtime.Log.Warning("vehicle: no route for the autopilot");
             return false;
         }
-        var cruise = MathF.Min(_vehicle.Tuning.TopSpeed * 0.7f, 7f);
+        var cruise = _vehicle.Tuning.TopSpeed * 0.7f;
         Autopilot = new VehicleAutopilot(route, cruise);
         return true;
     }
@@ -61,7 +61,7 @@ public sealed class PlayerDriver : Component, IDriver
         if (Autopilot is not null)
         {
             var t = vehicle.Transform;
-            return Autopilot.Drive(t.Position, t.Forward, vehicle.Speed, vehicle.WheelBase, vehicle.Tuning.MaxSteerAngle);
+            return Autopilot.Drive(t.Position, t.Forward, vehicle.Speed, vehicle.WheelBase, vehicle.LockAngle);
         }
         if (!IsPlayer)
             return DrivingInput.None;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Rendering;
+using FarmHaul.Game.state;
 
 namespace FarmHaul.Game.level;
 
@@ -18,6 +19,9 @@ public sealed class VehicleProperties : Component
 
     /// <summary>The camera the presets move.</summary>
     public Camera? mCamera;
+
+    /// <summary>What kind of vehicle this is; the level's camera rig takes its place for the kind.</summary>
+    public eVEHICLETYPES vehicleType;
 
     /// <summary>The shown vehicle's properties in the loaded scene, found again when the cached one is gone, hidden or from another scene.</summary>
     public static VehicleProperties? Instance(GameRuntime runtime)
