@@ -23,6 +23,11 @@ public sealed class SelectCar : ScreenHandler
 
     public static readonly PixelRect PrevButtonRect = new(45f, 350f, 120f, 89f);
 
+    /// <summary>Back to level selection, top left.</summary>
+    public static readonly PixelRect BackButtonRect = new(20f, 20f, 200f, 80f);
+
+    public const string BackText = "BACK";
+
     [ThreadStatic]
     private static SelectCar? _instance;
 
@@ -33,6 +38,7 @@ public sealed class SelectCar : ScreenHandler
     public GameObject?[] camPoints = new GameObject?[8];
     public GuiStyle prev = new();
     public GuiStyle next = new();
+    public GuiStyle back = new() { FontSize = 30, Bold = true };
 
     protected override ClickSound ClickRule => ClickSound.IfPresent;
 
@@ -70,7 +76,12 @@ public sealed class SelectCar : ScreenHandler
     {
         Glide();
         base.OnFrame();
+        if (Runtime.Input.BackPressed)
+            GoBack();
     }
+
+    /// <summary>Back to level selection, to pick another level; the level and vehicle chosen so far stay.</summary>
+    public void GoBack() => Runtime.Scenes.Load(SceneNames.LevelSelectionPage);
 
     /// <summary>Covers the fraction 3·d of the way to the viewpoint each frame, so the camera slows as it arrives.</summary>
     private void Glide()
@@ -106,6 +117,8 @@ public sealed class SelectCar : ScreenHandler
             clickCount--;
             ShowBuyControlsForView();
         }
+        if (gui.Button(BackButtonRect, BackText, back, "back"))
+            GoBack();
     }
 
     private void ShowBuyControlsForView()

@@ -48,7 +48,7 @@ public static class VehicleSpecs
         Mass = 2200f, CentreOfMassHeight = 0.5f, CentreOfMassAhead = 0.35f,
         Tuning = new VehicleTuning
         {
-            TopSpeed = 10.5f, LaunchAcceleration = 2.6f, Gears = 5, MaxRpm = 2500f,
+            TopSpeed = 10.5f, LaunchAcceleration = 3.0f, Gears = 5, MaxRpm = 2500f,
             MaxSteerAngle = 35f, SteerFadeSpeed = 3.5f, BrakeDeceleration = 6f,
         },
         Grip = 1.0f, Travel = 0.28f, DampingRatio = 0.6f, FrontRadius = 0.45f, RearRadius = 0.7f, WheelBase = 2.4f, Track = 1.7f,
@@ -63,7 +63,7 @@ public static class VehicleSpecs
         Mass = 3200f, CentreOfMassHeight = 0.6f, CentreOfMassAhead = 0.4f,
         Tuning = new VehicleTuning
         {
-            TopSpeed = 12.5f, LaunchAcceleration = 3.4f, Gears = 6, MaxRpm = 2300f,
+            TopSpeed = 12.5f, LaunchAcceleration = 3.2f, Gears = 6, MaxRpm = 2300f,
             MaxSteerAngle = 33f, SteerFadeSpeed = 4f, BrakeDeceleration = 6.5f,
         },
         Grip = 1.15f, Travel = 0.3f, DampingRatio = 0.65f, FrontRadius = 0.6f, RearRadius = 0.8f, WheelBase = 2.8f, Track = 2.0f,
@@ -93,7 +93,7 @@ public static class VehicleSpecs
         Mass = 4200f, CentreOfMassHeight = 0.6f, CentreOfMassAhead = 0.45f,
         Tuning = new VehicleTuning
         {
-            TopSpeed = 14.5f, LaunchAcceleration = 3.2f, Gears = 6, MaxRpm = 2800f,
+            TopSpeed = 14.5f, LaunchAcceleration = 3.5f, Gears = 6, MaxRpm = 2800f,
             MaxSteerAngle = 32f, SteerFadeSpeed = 5f, BrakeDeceleration = 6.5f,
         },
         Grip = 1.1f, Travel = 0.3f, DampingRatio = 0.7f, FrontRadius = 0.55f, RearRadius = 0.55f, WheelBase = 3.6f, Track = 2.0f,
