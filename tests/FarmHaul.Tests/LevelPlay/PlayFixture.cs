@@ -18,10 +18,12 @@ namespace FarmHaul.Tests.LevelPlay;
 /// </summary>
 public sealed class PlayFixture : IDisposable
 {
-    public PlayFixture(string level, int width = 1280, int height = 800, string? dataDir = null, bool autodrive = false, int fps = 60, int vehicle = 1)
+    public PlayFixture(string level, int width = 1280, int height = 800, string? dataDir = null, bool autodrive = false, int fps = 60, LevelStartOptions? start = null, int vehicle = 1)
     {
         Game = new TestGame(width: width, height: height, fps: fps, dataDir: dataDir, vehicle: vehicle);
         Game.Runtime.Services.Get<DrivingOptions>()!.Autodrive = autodrive;
+        if (start is not null)
+            Game.Runtime.Services.Set(start);
         Game.Runtime.Scenes.Load(level);
         Game.Step();
         // The start-up object stays for the more-games page; its own trip to the menu is called off.
