@@ -115,6 +115,8 @@ public sealed class BikeSelectionHandler : Component
 
     private void TapVehicle(System.Numerics.Vector2 position)
     {
+        if (SelectCar.Instance(Runtime)?.CoversPointer(position) == true)
+            return;
         var scene = GameObject.Scene;
         var camera = Camera.Main(scene);
         if (scene?.Physics is not { } world || camera is null)

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Gui;
@@ -28,8 +29,15 @@ public sealed class SelectCar : ScreenHandler
 
     public const string BackText = "BACK";
 
+    /// <summary>Closer than this, in metres, the camera has come to rest on a vehicle.</summary>
+    public const float RestDistance = 0.01f;
+
+    private static readonly ImmutableArray<string> InViewLines = [.. Enumerable.Range(1, 6).Select(n => $"selection: truck{n} in view")];
+
     [ThreadStatic]
     private static SelectCar? _instance;
+
+    private int _restingOn = -1;
 
     public ScreenSprite? lockBG;
     public ScreenSprite? Buy;
@@ -91,6 +99,27 @@ public sealed class SelectCar : ScreenHandler
         var t = MathF.Min(1f, GlideRate * Runtime.Time.DeltaTime);
         Transform.Position = Vector3.Lerp(Transform.Position, point.Transform.Position, t);
         Transform.Rotation = Quaternion.Slerp(Transform.Rotation, point.Transform.Rotation, t);
+        // One line when the camera comes to rest on a vehicle: a window test waits for it.
+        var resting = Vector3.Distance(Transform.Position, point.Transform.Position) < RestDistance ? clickCount : -1;
+        if (resting != _restingOn && resting >= 0 && resting < InViewLines.Length)
+            Runtime.Log.Info(InViewLines[resting]);
+        _restingOn = resting;
+    }
+
+    /// <summary>
+    /// Whether the point, in bottom-left screen pixels, lies on a button of this screen: a tap there
+    /// is for the button, never for a vehicle the camera glides past behind it.
+    /// </summary>
+    public bool CoversPointer(Vector2 position)
+    {
+        if (Hits(Buy, position))
+            return true;
+        var scale = selectlevel.setGUIScale();
+        var x = position.X / scale.M11;
+        var y = (Runtime.Screen.Height - position.Y) / scale.M22;
+        return (clickCount <= 4 && NextButtonRect.Contains(x, y))
+            || (clickCount >= 1 && PrevButtonRect.Contains(x, y))
+            || BackButtonRect.Contains(x, y);
     }
 
     /// <summary>The buy button: buys the vehicle in view, or refuses; it is shown only for a vehicle not owned.</summary>
