@@ -18,7 +18,8 @@ public class CargoLayoutTests
             {
                 for (var count = 1; count <= LevelFile.MaxGoods; count++)
                     data.Add(n, count);
-                data.Add(n, VehicleSpecs.Of(n).CrateSlots);
+                if (VehicleSpecs.Of(n).CrateSlots > LevelFile.MaxGoods)
+                    data.Add(n, VehicleSpecs.Of(n).CrateSlots);
             }
             return data;
         }
