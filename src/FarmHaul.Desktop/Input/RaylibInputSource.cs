@@ -166,21 +166,27 @@ internal sealed class RaylibInputSource : IInputSource
     }
 
     /// <summary>
-    /// The driving axes come from the gamepad's stick only: the game reads the driving keys itself,
-    /// straight and unsmoothed, so a key answers at once and lets go at once.
+    /// The driving axes: the arrows or WASD at full travel, unsmoothed so a key answers at once and
+    /// lets go at once, unless the gamepad's stick is pushed out of its dead zone.
     /// </summary>
     private static void FeedAxes(InputState input)
     {
-        var h = 0f;
-        var v = 0f;
+        var h = KeyAxis(input, Key.Right, Key.D) - KeyAxis(input, Key.Left, Key.A);
+        var v = KeyAxis(input, Key.Up, Key.W) - KeyAxis(input, Key.Down, Key.S);
         if (Raylib.IsGamepadAvailable(Gamepad))
         {
-            h = DeadZone(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX));
-            v = DeadZone(-Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
+            var sx = DeadZone(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX));
+            var sy = DeadZone(-Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
+            if (sx != 0f)
+                h = sx;
+            if (sy != 0f)
+                v = sy;
         }
         input.SetAxis("Horizontal", h);
         input.SetAxis("Vertical", v);
     }
+
+    private static float KeyAxis(InputState input, Key key, Key other) => input.KeyHeld(key) || input.KeyHeld(other) ? 1f : 0f;
 
     /// <summary>Zero inside the dead zone, then rescaled so the stick still reaches full travel.</summary>
     internal static float DeadZone(float value)

@@ -27,7 +27,7 @@ public sealed class FocusLossTests
 
         var played = KeyedGame.ReadShared(record).Where(l => !l.StartsWith('#')).Select(l => l[(l.IndexOf(' ', StringComparison.Ordinal) + 1)..]).ToList();
         Assert.Equal(["keydown Right", "keyup Right"], played.Where(l => l.StartsWith("key", StringComparison.Ordinal)));
-        // The game reads the steering keys itself; the steering axis is the stick's alone and a key never moves it.
-        Assert.DoesNotContain(played, l => l.StartsWith("axis Horizontal", StringComparison.Ordinal));
+        // The steering comes back to rest after the release, and stays there.
+        Assert.Equal("axis Horizontal 0", played.Last(l => l.StartsWith("axis Horizontal", StringComparison.Ordinal)));
     }
 }

@@ -37,7 +37,7 @@ public sealed class RunReportFile
 
     public IReadOnlyList<string> Errors { get; }
 
-    /// <summary>Every visible label and GUI text, in drawing order.</summary>
+    /// <summary>Every visible label and GUI text at the end of the run, in drawing order.</summary>
     public IReadOnlyList<string> Texts { get; }
 
     public IReadOnlyDictionary<string, Vector2> Targets { get; }
