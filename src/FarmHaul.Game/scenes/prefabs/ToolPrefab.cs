@@ -26,7 +26,7 @@ public static class ToolPrefab
 
     private const float Radius = 0.45f;
     private const float BedLength = 3.2f;
-    private const float BedWidth = 1.9f;
+    private const float BedWidth = 2.0f;
     private const float BedTop = 1.1f;
     private const float AxleZ = -0.3f;
     private const float Travel = 0.2f;
@@ -107,7 +107,9 @@ public static class ToolPrefab
         {
             var bed = root.AddChild(VehiclePrefab.CargoBedName);
             bed.Transform.LocalPosition = new Vector3(0f, BedTop, 0f);
-            bed.AddComponent<CargoBed>().Size = new Vector2(BedWidth - 0.2f, BedLength - 0.2f);
+            var slots = bed.AddComponent<CargoBed>();
+            slots.Across = 3;
+            slots.Along = 5;
         }
         return tool;
     }
