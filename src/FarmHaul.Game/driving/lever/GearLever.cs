@@ -7,7 +7,8 @@ namespace FarmHaul.Game.driving.lever;
 
 /// <summary>
 /// Puts the lever's position into the player's vehicle: up is reverse, right is park. The knob shows
-/// the gear it stands in.
+/// the gear it stands in. Paused or behind a result the lever and its keys rest, as the vehicle's
+/// other controls do.
 /// </summary>
 public sealed class GearLever : Component
 {
@@ -17,9 +18,17 @@ public sealed class GearLever : Component
     public Texture? parkFace;
 
     private PlayerDriver? _driver;
+    private SwipeKeys? _keys;
+
+    protected override void OnSceneStart() => _keys = GameObject.GetComponent<SwipeKeys>();
 
     protected override void OnFrame()
     {
+        var playing = GameHandler.Instance(Runtime)?.IsPlaying ?? true;
+        if (lever is not null)
+            lever.Enabled = playing;
+        if (_keys is not null)
+            _keys.Enabled = playing;
         var reverse = !swipe1.swipegear;
         var parked = swipe1.park;
         if (GameHandler.Instance(Runtime) is { } game)
