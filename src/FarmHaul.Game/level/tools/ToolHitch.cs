@@ -45,9 +45,11 @@ public sealed class ToolHitch : Component
         return true;
     }
 
-    /// <summary>Joins the drawbar's eye to the hitch's ball: the joint draws the two together as it closes.</summary>
+    /// <summary>Joins the drawbar's eye to the hitch's ball: the joint draws the two together as it closes. A hitch holds one tool.</summary>
     public void Couple(ToolsHandler tool)
     {
+        if (Coupled is not null)
+            return;
         var joint = tool.GameObject.GetComponent<BallJoint>() ?? tool.GameObject.AddComponent<BallJoint>();
         joint.ConnectedBody = GameObject.GetComponent<Rigidbody>();
         joint.Anchor = tool.Transform.InverseTransformPoint(tool.CouplingPosition);
