@@ -43,9 +43,10 @@ public sealed class ToolErrand(ToolHitch hitch, IReadOnlyList<FillArea> fills)
         {
             if (area.Contains(at))
                 return new DrivingInput(input.Steer, vehicle.Speed > 0.3f ? -1f : 0f, true);
+            // Near and not yet passed, on a bend as on a straight: the tool must come in slowly enough to stop inside.
             var to = area.Transform.Position - at;
-            var ahead = Vector3.Dot(to, forward);
-            if (ahead > 0f && ahead < ApproachDistance && MathF.Abs(Vector3.Dot(to, vehicle.Transform.Right)) < area.size.X && vehicle.Speed > ApproachSpeed)
+            to.Y = 0f;
+            if (to.Length() < ApproachDistance && Vector3.Dot(to, forward) > 0f && vehicle.Speed > ApproachSpeed)
                 return input with { Throttle = MathF.Min(input.Throttle, vehicle.Speed > ApproachSpeed + 0.5f ? -0.5f : 0f) };
         }
         return input;

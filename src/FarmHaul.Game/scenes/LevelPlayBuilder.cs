@@ -6,6 +6,7 @@ using FarmHaul.Engine.Physics;
 using FarmHaul.Engine.Screen;
 using FarmHaul.Game.driving;
 using FarmHaul.Game.level;
+using FarmHaul.Game.level.data;
 using FarmHaul.Game.level.hud;
 using FarmHaul.Game.level.tools;
 using FarmHaul.Game.state;
@@ -66,7 +67,11 @@ public static class LevelPlayBuilder
         game.LevelFailScreen = BuildFailScreen(scene);
         game.LevelCompleteScreen = level.Name == GameEndLevel ? BuildGameCompleteScreen(scene) : BuildCompleteScreen(scene, game);
 
-        world.Destination.AddComponent<Destinationtag>();
+        // A tipper's level ends in its unloading area, which its delivery decides; a trailer's destination waits for the trailer.
+        if (world.Destination.GetComponent<UnloadDelivery>() is null)
+            world.Destination.AddComponent<Destinationtag>();
+        if (level.Tool is { Kind: LevelToolKind.Trailer })
+            world.Destination.AddComponent<DestinationGate>();
         if (world.Destination.GetComponent<Collider>() is null)
         {
             var volume = world.Destination.AddComponent<BoxCollider>();

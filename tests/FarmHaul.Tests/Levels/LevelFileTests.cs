@@ -34,7 +34,10 @@ public sealed class LevelFileTests
         Assert.True(lengths[^1] > lengths[0] * 2.5f, "the last level should be far longer than the first");
         Assert.Empty(levels[0].Features);
         Assert.True(levels[^1].Features.Count >= 5);
-        Assert.All(levels, l => Assert.InRange(l.minGoods, 1, l.totalGoods));
+        // Every level asks for crates, but the one whose tipper carries grain instead.
+        Assert.All(levels.Where(l => l.Tool?.Kind != LevelToolKind.Tipper), l => Assert.InRange(l.minGoods, 1, l.totalGoods));
+        Assert.Contains(levels, l => l.Tool?.Kind == LevelToolKind.Trailer);
+        Assert.Contains(levels, l => l.Tool?.Kind == LevelToolKind.Tipper);
     }
 
     [Fact]

@@ -44,4 +44,7 @@ public sealed record LevelData
     public required IReadOnlyList<LevelProp> Props { get; init; }
 
     public bool Rain { get; init; }
+
+    /// <summary>The tool parked in the start yard, or null in a level without one.</summary>
+    public LevelTool? Tool { get; init; }
 }

@@ -83,6 +83,7 @@ public static class LevelFile
                     r.Float(e, "heading", -720f, 720f, $"{f}.heading", 0f),
                     r.Float(e, "scale", 0.1f, 10f, $"{f}.scale", 1f))),
                 Rain = r.Bool(root, "rain", false),
+                Tool = LevelToolFile.Read(r, root, file, length, totalGoods),
             };
         }
     }

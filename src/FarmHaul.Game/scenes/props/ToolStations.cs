@@ -14,6 +14,10 @@ public static class ToolStations
 {
     public const string FillAreaName = "FillArea";
 
+    /// <summary>The fill area across and along the lane, in metres: room for a tool to stop in.</summary>
+    public const float FillWidth = 5f;
+    public const float FillLength = 10f;
+
     private static readonly Color Pad = new(0.95f, 0.75f, 0.2f, 0.55f);
     private static readonly Color Stripe = Color.FromBytes(60, 50, 40);
     private static readonly Color Grain = Color.FromBytes(225, 190, 95);
@@ -29,11 +33,11 @@ public static class ToolStations
         Part(root, "Band", Mesh.Cylinder, FarmProps.BarnRed, new Vector3(5.5f, 7f, 0f), new Vector3(4.1f, 0.5f, 4.1f));
         Part(root, "Arm", Mesh.Cube, FarmProps.Metal, new Vector3(2f, 4.6f, 0f), new Vector3(5f, 0.4f, 0.5f));
         Part(root, "Spout", Mesh.Cylinder, FarmProps.Metal, new Vector3(0f, 4.1f, 0f), new Vector3(0.5f, 0.8f, 0.5f));
-        Marking(root, new Vector2(4f, 8f));
+        Marking(root, new Vector2(FillWidth, FillLength));
         var stream = Part(root, "Stream", Mesh.Cylinder, Grain, new Vector3(0f, 2.9f, 0f), new Vector3(0.3f, 1.8f, 0.3f));
         stream.SetActive(false);
         var area = root.AddComponent<FillArea>();
-        area.size = new Vector3(4f, 4f, 8f);
+        area.size = new Vector3(FillWidth, 4f, FillLength);
         area.secondsToFill = secondsToFill;
         area.stream = stream;
         return area;
