@@ -1,9 +1,14 @@
-using System.Globalization;
-using FarmHaul.Game.scenes.prefabs;
+using System.CommandLine;
+using System.CommandLine.Parsing;
 
 namespace FarmHaul.Host;
 
-/// <summary>Reads the command line; a mistake gives one message that says what is wrong.</summary>
+/// <summary>
+/// Reads the command line with System.CommandLine; a mistake gives one message that says what is
+/// wrong. Only the parser is taken from it: the usage text below is the one the game prints, and
+/// response files, directives and option bundling are off, so no argument reads a file or changes
+/// how the others are read.
+/// </summary>
 public static class CommandLine
 {
     public const string Usage = """
@@ -32,106 +37,100 @@ public static class CommandLine
           --help, --version
         """;
 
+    private static readonly ParserConfiguration Configuration = new()
+    {
+        EnablePosixBundling = false,
+        ResponseFileTokenReplacer = null,
+    };
+
     public static bool TryParse(IReadOnlyList<string> args, out RunOptions options, out string error)
     {
+        var grammar = new CommandLineGrammar();
+        var result = grammar.Root.Parse(args, Configuration);
         options = new RunOptions();
-        error = string.Empty;
-        for (var i = 0; i < args.Count; i++)
+        if (FirstProblem(result, args) is { } problem)
         {
-            var arg = args[i];
-            string Value()
-            {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    throw new FormatException($"{arg} needs a value");
-                return args[++i];
-            }
-            try
-            {
-                switch (arg)
-                {
-                    case "--headless": options = options with { Headless = true }; break;
-                    case "--autodrive": options = options with { AutoDrive = true }; break;
-                    case "--fullscreen": options = options with { Fullscreen = true }; break;
-                    case "--help" or "-h": options = options with { ShowHelp = true }; break;
-                    case "--version": options = options with { ShowVersion = true }; break;
-                    case "--fps": options = options with { Fps = Positive(arg, Value()) }; break;
-                    case "--frames": options = options with { Frames = Positive(arg, Value()) }; break;
-                    case "--seconds": options = options with { Seconds = PositiveSeconds(arg, Value()) }; break;
-                    case "--until": options = options with { Until = Text(arg, Value()) }; break;
-                    case "--settle": options = options with { Settle = PositiveSeconds(arg, Value()) }; break;
-                    case "--start-distance": options = options with { StartDistance = (float)PositiveNumber(arg, Value(), "metres") }; break;
-                    case "--countdown": options = options with { Countdown = (float)PositiveSeconds(arg, Value()) }; break;
-                    case "--size":
-                        var (w, h) = Size(Value());
-                        options = options with { Width = w, Height = h, SizeGiven = true };
-                        break;
-                    case "--scene": options = options with { Scene = Value() }; break;
-                    case "--vehicle": options = options with { Vehicle = VehicleNumber(arg, Value()) }; break;
-                    case "--data-dir": options = options with { DataDir = Value() }; break;
-                    case "--input": options = options with { InputFile = Value() }; break;
-                    case "--record": options = options with { RecordFile = Value() }; break;
-                    case "--report": options = options with { ReportFile = Value() }; break;
-                    case "--screenshot": options = options with { ScreenshotFile = Value() }; break;
-                    case "--log": options = options with { LogFile = Value() }; break;
-                    default:
-                        error = $"unknown option '{arg}' (see --help)";
-                        return false;
-                }
-            }
-            catch (FormatException e)
-            {
-                error = e.Message;
-                return false;
-            }
+            error = problem;
+            return false;
         }
+        var size = result.GetValue(grammar.Size);
+        options = new RunOptions
+        {
+            Headless = result.GetValue(grammar.Headless),
+            AutoDrive = result.GetValue(grammar.AutoDrive),
+            Fullscreen = result.GetValue(grammar.Fullscreen),
+            ShowHelp = result.GetValue(grammar.Help),
+            ShowVersion = result.GetValue(grammar.Version),
+            Fps = result.GetValue(grammar.Fps),
+            Frames = result.GetValue(grammar.Frames),
+            Seconds = result.GetValue(grammar.Seconds),
+            Until = result.GetValue(grammar.Until),
+            Settle = result.GetValue(grammar.Settle) ?? 0,
+            StartDistance = (float?)result.GetValue(grammar.StartDistance),
+            Countdown = (float?)result.GetValue(grammar.Countdown),
+            Width = size?.Width ?? 1280,
+            Height = size?.Height ?? 800,
+            SizeGiven = size is not null,
+            Scene = result.GetValue(grammar.Scene),
+            Vehicle = result.GetValue(grammar.Vehicle),
+            DataDir = result.GetValue(grammar.DataDir),
+            InputFile = result.GetValue(grammar.Input),
+            RecordFile = result.GetValue(grammar.Record),
+            ReportFile = result.GetValue(grammar.Report),
+            ScreenshotFile = result.GetValue(grammar.Screenshot),
+            LogFile = result.GetValue(grammar.Log),
+        };
         if (options.Settle > 0 && options.Until is null)
         {
             error = "--settle needs --until: it counts from the line --until waits for";
             return false;
         }
+        error = string.Empty;
         return true;
     }
 
-    private static string Text(string option, string text) =>
-        string.IsNullOrWhiteSpace(text) ? throw new FormatException($"{option} needs a text to wait for") : text;
-
-    private static int Positive(string option, string text)
+    /// <summary>The first thing wrong, in the order the words were written, in the game's own words.</summary>
+    private static string? FirstProblem(ParseResult result, IReadOnlyList<string> args)
     {
-        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n <= 0)
-            throw new FormatException($"{option} needs a whole number above 0, not '{text}'");
-        return n;
-    }
-
-    private static int VehicleNumber(string option, string text)
-    {
-        var count = VehicleSpecs.All.Count;
-        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1 || n > count)
-            throw new FormatException($"{option} needs a vehicle number from 1 to {count}, not '{text}'");
-        return n;
-    }
-
-    private static double PositiveSeconds(string option, string text) => PositiveNumber(option, text, "seconds");
-
-    private static double PositiveNumber(string option, string text, string unit)
-    {
-        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) || !double.IsFinite(n) || n <= 0)
-            throw new FormatException($"{option} needs a number of {unit} above 0, not '{text}'");
-        return n;
-    }
-
-    private static (int Width, int Height) Size(string text)
-    {
-        var parts = text.Split('x', 'X');
-        if (parts.Length != 2
-            || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w)
-            || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var h))
+        string? first = null;
+        var firstAt = int.MaxValue;
+        void Consider(int at, string message)
         {
-            throw new FormatException($"--size needs WIDTHxHEIGHT in pixels, like 1280x800, not '{text}'");
+            if (at < firstAt)
+                (first, firstAt) = (message, at);
         }
-        if (w <= 0 || h <= 0)
-            throw new FormatException($"--size needs a width and a height above 0, not '{text}'");
-        if (w > 16384 || h > 16384)
-            throw new FormatException($"--size {text} is larger than any screen (16384 pixels at most)");
-        return (w, h);
+        // A leading [word] would be taken for a directive and dropped without a word.
+        foreach (var token in result.Tokens)
+        {
+            if (token.Type == TokenType.Directive)
+                Consider(IndexOf(args, token.Value), $"unknown option '{token.Value}' (see --help)");
+        }
+        foreach (var token in result.UnmatchedTokens)
+            Consider(IndexOf(args, token), $"unknown option '{token}' (see --help)");
+        foreach (var problem in result.Errors)
+        {
+            if (problem.SymbolResult is OptionResult { IdentifierToken: { } name } option)
+            {
+                var at = IndexOf(args, name.Value);
+                Consider(at, option.IdentifierTokenCount > 1 ? $"{name.Value} is given more than once" : OneLine(problem.Message));
+            }
+            else if (result.UnmatchedTokens.Count == 0)
+            {
+                Consider(int.MaxValue - 1, OneLine(problem.Message));
+            }
+        }
+        return first;
     }
+
+    private static int IndexOf(IReadOnlyList<string> args, string token)
+    {
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] == token || args[i].StartsWith(token + "=", StringComparison.Ordinal) || args[i].StartsWith(token + ":", StringComparison.Ordinal))
+                return i;
+        }
+        return int.MaxValue - 1;
+    }
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
 }
