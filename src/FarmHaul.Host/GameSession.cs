@@ -148,7 +148,7 @@ public sealed class GameSession : IDisposable
         if (startUp.OpenMainLog(Path.Combine(dataFolder, LogFileName), error) is { } mainLog)
             log.AddSink(mainLog);
         if (options.LogFile is { } logFile)
-            log.AddSink(startUp.OpenOutput("--log", logFile));
+            log.AddSink(startUp.OpenOutput("--log", logFile, header: null));
 
         var catalog = FarmHaulScenes.CreateCatalog(log);
         var first = options.Scene ?? FarmHaulGame.FirstScene;
@@ -170,8 +170,7 @@ public sealed class GameSession : IDisposable
         TextWriter? record = null;
         if (options.RecordFile is { } recordFile)
         {
-            record = startUp.OpenOutput("--record", recordFile);
-            record.WriteLine("# farmhaul input script");
+            record = startUp.OpenOutput("--record", recordFile, "# farmhaul input script");
         }
 
         var settings = SettingsFile.Load(configFolder, log);
@@ -231,7 +230,7 @@ public sealed class GameSession : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Error.WriteLine($"farmhaul: could not write the report {reportFile}: {e.Message}");
+                Error.WriteLine(OneLine.Of($"farmhaul: could not write the report {reportFile}: {e.Message}"));
                 return 1;
             }
         }

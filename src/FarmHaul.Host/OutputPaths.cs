@@ -13,6 +13,9 @@ internal sealed class OutputPaths(string dataFolder, string configFolder)
     /// <summary>Names whose files, with any ending (backup, temporary, damaged, rotated), belong to the game.</summary>
     private static readonly ImmutableArray<string> GameFiles = [PreferenceStore.FileName, SettingsFile.FileName, GameSession.LogFileName, FolderLock.FileName];
 
+    /// <summary>The longest file or folder name the usual file systems take.</summary>
+    private const int MaxNameBytes = 255;
+
     public void Check(RunOptions options)
     {
         var seen = new List<(string Option, string Path)>();
@@ -29,6 +32,11 @@ internal sealed class OutputPaths(string dataFolder, string configFolder)
         if (path is null)
             return;
         var full = Resolved(StartUp.FullPath(path, why => $"{option} {path} cannot be written: {why}"));
+        foreach (var name in full.Split(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar))
+        {
+            if (System.Text.Encoding.UTF8.GetByteCount(name) > MaxNameBytes)
+                throw new SessionException($"{option} {Short(path)} cannot be written: a name in it is longer than {MaxNameBytes} bytes");
+        }
         if (Directory.Exists(full))
             throw new SessionException($"{option} {path} is a folder; it needs a file path");
         if (IsGameFile(full))
@@ -69,6 +77,8 @@ internal sealed class OutputPaths(string dataFolder, string configFolder)
         }
         return full;
     }
+
+    private static string Short(string path) => path.Length <= 80 ? path : path[..77] + "...";
 
     private static StringComparison PathComparison =>
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;

@@ -62,7 +62,7 @@ internal sealed class StartUp : IDisposable
         {
             // Better a long log than a lost one.
             append = true;
-            error.WriteLine($"farmhaul: the last log could not be kept as {Path.GetFileName(path)}.1 ({Reason(e)}); this run adds to it");
+            error.WriteLine(OneLine.Of($"farmhaul: the last log could not be kept as {Path.GetFileName(path)}.1 ({Reason(e)}); this run adds to it"));
         }
         try
         {
@@ -70,20 +70,23 @@ internal sealed class StartUp : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"farmhaul: the log {path} cannot be written ({Reason(e)}); the run goes on without it");
+            error.WriteLine(OneLine.Of($"farmhaul: the log {path} cannot be written ({Reason(e)}); the run goes on without it"));
             return null;
         }
     }
 
-    /// <summary>Opens a file that an option asked the run to write, creating its folder.</summary>
-    public TextWriter OpenOutput(string option, string path)
+    /// <summary>Opens a file that an option asked the run to write, creating its folder, and writes its first line when given.</summary>
+    public TextWriter OpenOutput(string option, string path, string? header)
     {
         var full = FullPath(path, why => $"{option} {path} cannot be written: {why}");
         try
         {
             if (Path.GetDirectoryName(full) is { Length: > 0 } folder)
                 Directory.CreateDirectory(folder);
-            return Keep(new StreamWriter(full, append: false, NoMark) { AutoFlush = true });
+            var writer = Keep(new StreamWriter(full, append: false, NoMark) { AutoFlush = true });
+            if (header is not null)
+                writer.WriteLine(header);
+            return writer;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

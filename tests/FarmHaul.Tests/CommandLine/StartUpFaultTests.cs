@@ -49,7 +49,7 @@ public sealed class StartUpFaultTests
         var lines = error.TrimEnd().Split('\n');
         Assert.True(lines.Length == 1, error);
         Assert.StartsWith($"farmhaul: {temp.Fill(message)}", lines[0]);
-        Assert.DoesNotContain("   at ", error + output);
+        Assert.False(StackTrace.Seen(error + output), error);
         Assert.Equal(SavedPrefs, File.ReadAllText(temp.Prefs));
     }
 
