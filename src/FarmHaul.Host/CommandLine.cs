@@ -1,13 +1,12 @@
-using System.CommandLine;
-using System.CommandLine.Parsing;
+using System.Globalization;
+using FarmHaul.Game.scenes.prefabs;
 
 namespace FarmHaul.Host;
 
 /// <summary>
-/// Reads the command line with System.CommandLine; a mistake gives one message that says what is
-/// wrong. Only the parser is taken from it: the usage text below is the one the game prints, and
-/// response files, directives and option bundling are off, so no argument reads a file or changes
-/// how the others are read.
+/// Reads the command line; a mistake gives one message that says what is wrong. Hand-written: the
+/// first parse of a fresh process takes 7 ms here and 31 ms with System.CommandLine, whose assembly
+/// comes without precompiled code (docs/BENCHMARKS.md, "Command line").
 /// </summary>
 public static class CommandLine
 {
@@ -37,100 +36,125 @@ public static class CommandLine
           --help, --version
         """;
 
-    private static readonly ParserConfiguration Configuration = new()
-    {
-        EnablePosixBundling = false,
-        ResponseFileTokenReplacer = null,
-    };
+    /// <summary>The largest window side --size accepts.</summary>
+    public const int MaxSize = 16384;
 
     public static bool TryParse(IReadOnlyList<string> args, out RunOptions options, out string error)
     {
-        var grammar = new CommandLineGrammar();
-        var result = grammar.Root.Parse(args, Configuration);
         options = new RunOptions();
-        if (FirstProblem(result, args) is { } problem)
+        error = string.Empty;
+        var given = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
         {
-            error = problem;
-            return false;
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new FormatException($"{arg} needs a value");
+                // A value given twice would leave the reader guessing which one counts.
+                if (!given.Add(arg))
+                    throw new FormatException($"{arg} is given more than once");
+                return args[++i];
+            }
+            try
+            {
+                switch (arg)
+                {
+                    case "--headless": options = options with { Headless = true }; break;
+                    case "--autodrive": options = options with { AutoDrive = true }; break;
+                    case "--fullscreen": options = options with { Fullscreen = true }; break;
+                    case "--help" or "-h": options = options with { ShowHelp = true }; break;
+                    case "--version": options = options with { ShowVersion = true }; break;
+                    case "--fps": options = options with { Fps = Positive(arg, Value()) }; break;
+                    case "--frames": options = options with { Frames = Positive(arg, Value()) }; break;
+                    case "--seconds": options = options with { Seconds = PositiveSeconds(arg, Value()) }; break;
+                    case "--until": options = options with { Until = Text(arg, Value()) }; break;
+                    case "--settle": options = options with { Settle = PositiveSeconds(arg, Value()) }; break;
+                    case "--start-distance": options = options with { StartDistance = (float)PositiveNumber(arg, Value(), "metres") }; break;
+                    case "--countdown": options = options with { Countdown = (float)PositiveSeconds(arg, Value()) }; break;
+                    case "--size":
+                        var (w, h) = Size(Value());
+                        options = options with { Width = w, Height = h, SizeGiven = true };
+                        break;
+                    case "--scene": options = options with { Scene = NonEmpty(arg, Value(), "a scene name") }; break;
+                    case "--vehicle": options = options with { Vehicle = VehicleNumber(arg, Value()) }; break;
+                    case "--data-dir": options = options with { DataDir = FilePath(arg, Value(), "a folder") }; break;
+                    case "--input": options = options with { InputFile = FilePath(arg, Value(), "a file path") }; break;
+                    case "--record": options = options with { RecordFile = FilePath(arg, Value(), "a file path") }; break;
+                    case "--report": options = options with { ReportFile = FilePath(arg, Value(), "a file path") }; break;
+                    case "--screenshot": options = options with { ScreenshotFile = FilePath(arg, Value(), "a file path") }; break;
+                    case "--log": options = options with { LogFile = FilePath(arg, Value(), "a file path") }; break;
+                    default:
+                        error = $"unknown option '{arg}' (see --help)";
+                        return false;
+                }
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return false;
+            }
         }
-        var size = result.GetValue(grammar.Size);
-        options = new RunOptions
-        {
-            Headless = result.GetValue(grammar.Headless),
-            AutoDrive = result.GetValue(grammar.AutoDrive),
-            Fullscreen = result.GetValue(grammar.Fullscreen),
-            ShowHelp = result.GetValue(grammar.Help),
-            ShowVersion = result.GetValue(grammar.Version),
-            Fps = result.GetValue(grammar.Fps),
-            Frames = result.GetValue(grammar.Frames),
-            Seconds = result.GetValue(grammar.Seconds),
-            Until = result.GetValue(grammar.Until),
-            Settle = result.GetValue(grammar.Settle) ?? 0,
-            StartDistance = (float?)result.GetValue(grammar.StartDistance),
-            Countdown = (float?)result.GetValue(grammar.Countdown),
-            Width = size?.Width ?? 1280,
-            Height = size?.Height ?? 800,
-            SizeGiven = size is not null,
-            Scene = result.GetValue(grammar.Scene),
-            Vehicle = result.GetValue(grammar.Vehicle),
-            DataDir = result.GetValue(grammar.DataDir),
-            InputFile = result.GetValue(grammar.Input),
-            RecordFile = result.GetValue(grammar.Record),
-            ReportFile = result.GetValue(grammar.Report),
-            ScreenshotFile = result.GetValue(grammar.Screenshot),
-            LogFile = result.GetValue(grammar.Log),
-        };
         if (options.Settle > 0 && options.Until is null)
         {
             error = "--settle needs --until: it counts from the line --until waits for";
             return false;
         }
-        error = string.Empty;
         return true;
     }
 
-    /// <summary>The first thing wrong, in the order the words were written, in the game's own words.</summary>
-    private static string? FirstProblem(ParseResult result, IReadOnlyList<string> args)
+    private static string NonEmpty(string option, string text, string what) =>
+        string.IsNullOrWhiteSpace(text) ? throw new FormatException($"{option} needs {what}, not an empty text") : text;
+
+    /// <summary>A path the system can name: not empty, no NUL character.</summary>
+    private static string FilePath(string option, string text, string what)
     {
-        string? first = null;
-        var firstAt = int.MaxValue;
-        void Consider(int at, string message)
-        {
-            if (at < firstAt)
-                (first, firstAt) = (message, at);
-        }
-        // A leading [word] would be taken for a directive and dropped without a word.
-        foreach (var token in result.Tokens)
-        {
-            if (token.Type == TokenType.Directive)
-                Consider(IndexOf(args, token.Value), $"unknown option '{token.Value}' (see --help)");
-        }
-        foreach (var token in result.UnmatchedTokens)
-            Consider(IndexOf(args, token), $"unknown option '{token}' (see --help)");
-        foreach (var problem in result.Errors)
-        {
-            if (problem.SymbolResult is OptionResult { IdentifierToken: { } name } option)
-            {
-                var at = IndexOf(args, name.Value);
-                Consider(at, option.IdentifierTokenCount > 1 ? $"{name.Value} is given more than once" : OneLine(problem.Message));
-            }
-            else if (result.UnmatchedTokens.Count == 0)
-            {
-                Consider(int.MaxValue - 1, OneLine(problem.Message));
-            }
-        }
-        return first;
+        NonEmpty(option, text, what);
+        if (text.Contains('\0', StringComparison.Ordinal))
+            throw new FormatException($"{option} needs {what}; a path cannot hold a NUL character");
+        return text;
     }
 
-    private static int IndexOf(IReadOnlyList<string> args, string token)
+    private static string Text(string option, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new FormatException($"{option} needs a text to wait for") : text;
+
+    private static int Positive(string option, string text)
     {
-        for (var i = 0; i < args.Count; i++)
-        {
-            if (args[i] == token || args[i].StartsWith(token + "=", StringComparison.Ordinal) || args[i].StartsWith(token + ":", StringComparison.Ordinal))
-                return i;
-        }
-        return int.MaxValue - 1;
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n <= 0)
+            throw new FormatException($"{option} needs a whole number above 0, not '{text}'");
+        return n;
     }
 
-    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
+    private static int VehicleNumber(string option, string text)
+    {
+        var count = VehicleSpecs.All.Count;
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1 || n > count)
+            throw new FormatException($"{option} needs a vehicle number from 1 to {count}, not '{text}'");
+        return n;
+    }
+
+    private static double PositiveSeconds(string option, string text) => PositiveNumber(option, text, "seconds");
+
+    private static double PositiveNumber(string option, string text, string unit)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) || !double.IsFinite(n) || n <= 0)
+            throw new FormatException($"{option} needs a number of {unit} above 0, not '{text}'");
+        return n;
+    }
+
+    private static (int Width, int Height) Size(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var h))
+        {
+            throw new FormatException($"--size needs WIDTHxHEIGHT in pixels, like 1280x800, not '{text}'");
+        }
+        if (w <= 0 || h <= 0)
+            throw new FormatException($"--size needs a width and a height above 0, not '{text}'");
+        if (w > MaxSize || h > MaxSize)
+            throw new FormatException($"--size {text} is larger than any screen ({MaxSize} pixels at most)");
+        return (w, h);
+    }
 }

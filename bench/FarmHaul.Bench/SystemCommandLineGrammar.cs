@@ -2,20 +2,19 @@ using System.CommandLine;
 using System.Globalization;
 using FarmHaul.Game.scenes.prefabs;
 
-namespace FarmHaul.Host;
+
+namespace FarmHaul.Bench;
 
 /// <summary>
-/// The farmhaul options for System.CommandLine, each read by the game's own rule so a bad value gets
-/// the game's own message. Made anew for each parse.
+/// The farmhaul options written for System.CommandLine, each read by the game's own rule: the
+/// candidate the hand-written parser is measured against. Made anew for each parse.
 /// </summary>
-internal sealed class CommandLineGrammar
+internal sealed class SystemCommandLineGrammar
 {
-    public CommandLineGrammar()
+    public SystemCommandLineGrammar()
     {
-        Root = new RootCommand();
-        // The game prints its own usage and version; no directives such as [diagram].
-        Root.Options.Clear();
-        Root.Directives.Clear();
+        // A plain command, not a RootCommand: the game prints its own usage and version, and takes no directives such as [diagram].
+        Root = new Command("farmhaul");
         Option[] all =
         [
             Headless, AutoDrive, Fullscreen, Help, Version, Fps, Frames, Seconds, Until, Settle, StartDistance,
@@ -25,7 +24,7 @@ internal sealed class CommandLineGrammar
             Root.Options.Add(option);
     }
 
-    public RootCommand Root { get; }
+    public Command Root { get; }
 
     public Option<bool> Headless { get; } = Flag("--headless");
     public Option<bool> AutoDrive { get; } = Flag("--autodrive");
