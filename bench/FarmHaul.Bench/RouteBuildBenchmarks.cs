@@ -8,8 +8,8 @@ using FarmHaul.Game.scenes;
 namespace FarmHaul.Bench;
 
 /// <summary>
-/// How a level's build grows with the length of its route: the last shipped level's land and
-/// features with a winding route of 500, 1,000 and 3,000 points on the largest land a file allows.
+/// How a level's build grows with the length of its route: the last shipped level's hills,
+/// bridges and props with a winding route of 500, 1,000 and 3,000 points on a square kilometre of land.
 /// </summary>
 [MemoryDiagnoser]
 public class RouteBuildBenchmarks
@@ -27,7 +27,7 @@ public class RouteBuildBenchmarks
     public void Setup()
     {
         var shipped = LevelLibrary.LoadShipped().Get("LEVEL10") ?? throw new InvalidOperationException("LEVEL10 is not shipped");
-        _level = shipped with { Route = Winding(RoutePoints), TerrainSize = new Vector2(2000f, 2000f) };
+        _level = shipped with { Route = Winding(RoutePoints), TerrainSize = new Vector2(1000f, 1000f) };
         var catalog = new SceneCatalog();
         catalog.Register(EmptyName, _ => { });
         catalog.Register(SceneName, scene => LevelWorldBuilder.Build(scene, _level));
@@ -36,10 +36,12 @@ public class RouteBuildBenchmarks
         _runtime.Start(EmptyName);
     }
 
-    [Benchmark(Description = "build the level's world and run its first frame")]
+    /// <summary>As a level load: the frame that builds the world, then the one that makes it live and steps it once.</summary>
+    [Benchmark(Description = "build the level's world and run its first two frames")]
     public void Build()
     {
         _runtime.Scenes.Load(SceneName);
+        _runtime.RunFrame(1f / 60f);
         _runtime.RunFrame(1f / 60f);
     }
 
@@ -54,7 +56,7 @@ public class RouteBuildBenchmarks
             var row = i / perRow;
             var k = i % perRow;
             var x = (row % 2 == 0 ? k : perRow - 1 - k) * step;
-            points[i] = new Vector2(x - (perRow * step / 2f), (row * 30f) - 900f);
+            points[i] = new Vector2(x - (perRow * step / 2f), (row * 30f) - 250f);
         }
         return points;
     }

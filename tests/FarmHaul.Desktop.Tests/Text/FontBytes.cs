@@ -20,12 +20,19 @@ internal sealed class FontBytes
 
     public (int Offset, int Length) Table(string tag)
     {
+        var record = Record(tag);
+        return ((int)U32(record + 8), (int)U32(record + 12));
+    }
+
+    /// <summary>Where the directory entry of a table starts.</summary>
+    public int Record(string tag)
+    {
         int count = U16(4);
         for (var i = 0; i < count; i++)
         {
             var record = 12 + (16 * i);
             if (Encoding.ASCII.GetString(Bytes, record, 4) == tag)
-                return ((int)U32(record + 8), (int)U32(record + 12));
+                return record;
         }
         throw new InvalidOperationException($"the font has no {tag} table");
     }

@@ -125,10 +125,10 @@ public sealed class FontFileCheckTests
                 font.SetU32(12 + 12, uint.MaxValue);
                 break;
             case "no glyph table":
-                Rename(font, "glyf", "glyq");
+                System.Text.Encoding.ASCII.GetBytes("glyq").CopyTo(font.Bytes, font.Record("glyf"));
                 break;
             case "a short head table":
-                Resize(font, "head", 20);
+                font.SetU32(font.Record("head") + 12, 20);
                 break;
             case "zero units per em":
                 font.SetU16(head + 18, 0);
@@ -215,25 +215,5 @@ public sealed class FontFileCheckTests
                 throw new ArgumentException(damage, nameof(damage));
         }
         return font;
-    }
-
-    private static void Rename(FontBytes font, string tag, string to)
-    {
-        for (var i = 0; i < font.U16(4); i++)
-        {
-            var record = 12 + (16 * i);
-            if (System.Text.Encoding.ASCII.GetString(font.Bytes, record, 4) == tag)
-                System.Text.Encoding.ASCII.GetBytes(to).CopyTo(font.Bytes, record);
-        }
-    }
-
-    private static void Resize(FontBytes font, string tag, uint length)
-    {
-        for (var i = 0; i < font.U16(4); i++)
-        {
-            var record = 12 + (16 * i);
-            if (System.Text.Encoding.ASCII.GetString(font.Bytes, record, 4) == tag)
-                font.SetU32(record + 12, length);
-        }
     }
 }
