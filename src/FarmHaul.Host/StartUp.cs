@@ -21,6 +21,8 @@ internal sealed class StartUp : IDisposable
     public static string Folder(string what, string path)
     {
         var full = FullPath(path, why => $"the {what} {path} cannot be used: {why}");
+        if (File.Exists(full))
+            throw new SessionException($"the {what} {full} cannot be used: it is a file, not a folder");
         try
         {
             Directory.CreateDirectory(full);
@@ -98,6 +100,8 @@ internal sealed class StartUp : IDisposable
     public static string ReadInputScript(string path)
     {
         var full = FullPath(path, why => $"input script {path}: {why}");
+        if (Directory.Exists(full))
+            throw new SessionException($"input script {path}: it is a folder, not a file");
         try
         {
             using var stream = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read);

@@ -11,7 +11,8 @@ public sealed class StartUpFaultTests
     // The data folder.
     [InlineData("", "the data folder /proc cannot be written: ", "--data-dir", "/proc")]
     [InlineData("", "the data folder /sys cannot be written: ", "--data-dir", "/sys")]
-    [InlineData("", "the data folder {file} cannot be used: ", "--data-dir", "{file}")]
+    [InlineData("", "the data folder {file} cannot be used: it is a file, not a folder", "--data-dir", "{file}")]
+    [InlineData("", "the data folder /dev/null cannot be used: it is a file, not a folder", "--data-dir", "/dev/null")]
     [InlineData("", "the data folder {file}/saves cannot be used: ", "--data-dir", "{file}/saves")]
     [InlineData("", "--data-dir needs a folder, not an empty text", "--data-dir", "")]
     [InlineData("", "--data-dir needs a folder, not an empty text", "--data-dir", "  ")]
@@ -38,7 +39,7 @@ public sealed class StartUpFaultTests
     [InlineData("", "--screenshot {data}/farmhaul.lock would overwrite the game's own file", "--data-dir", "{data}", "--screenshot", "{data}/farmhaul.lock")]
     // The input script.
     [InlineData("", "input script /dev/zero is larger than 4 MB", "--data-dir", "{data}", "--input", "/dev/zero")]
-    [InlineData("", "input script {dir}: ", "--data-dir", "{data}", "--input", "{dir}")]
+    [InlineData("", "input script {dir}: it is a folder, not a file", "--data-dir", "{data}", "--input", "{dir}")]
     [InlineData("", "input script {dir}/missing.txt: ", "--data-dir", "{data}", "--input", "{dir}/missing.txt")]
     [InlineData("long", "input script 2: the line is longer than 1000 characters", "--data-dir", "{data}", "--input", "{dir}/long.txt")]
     public void A_folder_or_file_that_cannot_serve_stops_the_start_with_one_line_and_code_2(string setup, string message, params string[] args)
