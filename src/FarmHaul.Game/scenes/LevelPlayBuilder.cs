@@ -134,7 +134,7 @@ public static class LevelPlayBuilder
             game.OnButtonClick(uncouple);
             unhitch.Press();
         });
-        HudLabel(ui, LoadLabelName, new Vector3(0.5f, 0.82f, 10f), string.Empty, width / 44).GameObject.AddComponent<StoreLabel>();
+        HudLabel(ui, LoadLabelName, new Vector3(0.5f, 0.68f, 10f), string.Empty, width / 44).GameObject.AddComponent<StoreLabel>();
         var flip = HudButton(ui, "FlipBtn", new Vector3(0.32f, 0.1f, 10f), LevelTextures.FlipBack);
         Bind(flip, () =>
         {
