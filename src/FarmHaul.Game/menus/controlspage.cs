@@ -124,7 +124,8 @@ public sealed class controlspage : Component
     protected override void OnFrame()
     {
         var input = Runtime.Input;
-        if (!input.PointerDown)
+        // A press on a screen button is that button's; only a press on the world reaches the boxes.
+        if (!Runtime.PressTargets.PressReachesWorld)
             return;
         var scene = Runtime.Scene;
         var camera = Camera.Main(scene);
@@ -133,7 +134,10 @@ public sealed class controlspage : Component
         ray = camera.ScreenPointToRay(input.PointerPosition);
         if (!world.Raycast(ray, TapReach, out hit))
             return;
-        switch (hit.GameObject.Name)
+        var name = hit.GameObject.Name;
+        if (name is "BoxLevels" or "BoxSettings" or "BoxHome" or "BoxMG")
+            Runtime.PressTargets.Answer(name);
+        switch (name)
         {
             case "BoxLevels":
                 Flip(hit.GameObject);

@@ -124,6 +124,9 @@ public sealed class selectlevel : ScreenHandler
         var camera = Camera.Main(scene);
         if (scene?.Physics is not { } world || camera is null)
             return;
+        // The arrows and buttons are drawn over the signs: a press on them never reaches a sign.
+        if (Runtime.PressTargets.LandOnScreen(scene, position).OnScreen)
+            return;
         _ray = camera.ScreenPointToRay(position);
         if (!world.Raycast(_ray, float.MaxValue, out _hit))
             return;
@@ -134,6 +137,7 @@ public sealed class selectlevel : ScreenHandler
                 continue;
             if (n == 1 || unlocked >= n)
             {
+                Runtime.PressTargets.Answer(_hit.GameObject.Name);
                 Runtime.Log.Info(LevelLogLines[n]);
                 loadGame(LevelScenes[n], n);
             }

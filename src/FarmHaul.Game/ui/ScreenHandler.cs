@@ -81,9 +81,24 @@ public abstract class ScreenHandler : Component
     {
     }
 
-    /// <summary>Whether the sprite is on screen and its rectangle holds the point (left and bottom edges in, right and top out).</summary>
-    protected bool Hits(ScreenSprite? sprite, Vector2 position) =>
-        sprite is { IsActiveAndEnabled: true } && sprite.ScreenRect(Runtime.Screen.Width, Runtime.Screen.Height).Contains(position.X, position.Y);
+    /// <summary>
+    /// Whether the sprite is on screen, its rectangle holds the point (left and bottom edges in, right
+    /// and top out) and nothing in front of it takes the press there: a GUI button or another sprite
+    /// drawn over it keeps the press, so one press acts on one control. A hit answers the press.
+    /// </summary>
+    protected bool Hits(ScreenSprite? sprite, Vector2 position)
+    {
+        if (sprite is not { IsActiveAndEnabled: true } || !sprite.ScreenRect(Runtime.Screen.Width, Runtime.Screen.Height).Contains(position.X, position.Y))
+            return false;
+        if (Runtime.Scene is { } scene)
+        {
+            var landing = Runtime.PressTargets.LandOnScreen(scene, position);
+            if (landing.OnScreen && !landing.Is(sprite.GameObject))
+                return false;
+        }
+        Runtime.PressTargets.Answer(sprite.GameObject.Name);
+        return true;
+    }
 
     protected override void OnFrame()
     {
