@@ -39,6 +39,7 @@ public static class FarmHaulGame
         selectlevel.ResetForNewRun();
         SelectCar.ResetForNewRun();
         mute.ResetForNewRun();
+        SaveNotice.ResetForNewRun();
         ForgetSceneInstances();
     }
 

@@ -9,7 +9,8 @@ namespace FarmHaul.Engine.Core;
 /// What a press lands on, worked out in one place for the frame loop, the screens and anyone who
 /// lists the targets (the run report, tests, a player's script). From the front: a GUI button of the
 /// last pass (the GUI is drawn over everything), the frontmost pressable sprite, else the nearest
-/// collider on the main camera's ray. A press that lands on the screen is taken there: the world
+/// collider on the main camera's ray; a backdrop that blocks presses (a dialog's shade) takes a press
+/// like a sprite but is no control. A press that lands on the screen is taken there: the world
 /// behind never sees it. Each frame it also keeps what lies under the pointer, for the hover look
 /// and the pointer's cursor, and the names of the controls that answered the frame's press.
 /// </summary>
@@ -108,8 +109,9 @@ public sealed class PressTargets
         switch (landing.Kind)
         {
             case PressLandingKind.Gui:
-            case PressLandingKind.Sprite:
                 return true;
+            case PressLandingKind.Sprite:
+                return landing.Object!.GetComponent<ScreenSprite>() is { Pressable: true };
             case PressLandingKind.World:
                 foreach (var c in landing.Object!.Components)
                 {
@@ -206,7 +208,7 @@ public sealed class PressTargets
         for (var i = _sprites.Count - 1; i >= 0; i--)
         {
             var s = _sprites[i];
-            if (s.Pressable && s.IsVisible && s.ScreenRect(screen.Width, screen.Height).Contains(point.X, point.Y))
+            if ((s.Pressable || s.BlocksPresses) && s.IsVisible && s.ScreenRect(screen.Width, screen.Height).Contains(point.X, point.Y))
                 return s;
         }
         return null;

@@ -43,12 +43,7 @@ public sealed class GameCompleteHandler : ScreenHandler
 
     protected override void OnSceneStart()
     {
-        SetToScaleController(Title);
-        SetToScaleController(moregames);
-        SetToScaleController(Home);
-        SetToScaleController(Box);
-        SetToScaleController(StripLower);
-        SetToScaleController(StripUpper);
+        PlaceForScreenSize();
         EntryAnimation();
 
         // The game's end is a completion too.
@@ -65,6 +60,16 @@ public sealed class GameCompleteHandler : ScreenHandler
         _totalLine = "Score\t\t\t\t\t\t\t\t\t\t\t\t\t:\t\t" + Decimal(totalScore);
     }
 
+    protected override void PlaceScreen()
+    {
+        SetToScaleController(Title);
+        SetToScaleController(moregames);
+        SetToScaleController(Home);
+        SetToScaleController(Box);
+        SetToScaleController(StripLower);
+        SetToScaleController(StripUpper);
+    }
+
     /// <summary>The title fades in, then home and more games slide to the bottom edge.</summary>
     public void EntryAnimation()
     {
@@ -73,16 +78,29 @@ public sealed class GameCompleteHandler : ScreenHandler
         EnterButton(moregames, 0.1f, MoreGamesRest);
     }
 
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        if (Runtime.Input.BackPressed)
+            GoHome();
+    }
+
+    private void GoHome()
+    {
+        Runtime.Log.Info(HomeLog);
+        Runtime.Time.TimeScale = 1f;
+        Loading.LoadThrough(Runtime, SceneNames.MenuPage);
+    }
+
     public override void MovementControl(Vector2 position)
     {
         if (Hits(Home, position))
-        {
-            Runtime.Log.Info(HomeLog);
-            Runtime.Time.TimeScale = 1f;
-            Loading.LoadThrough(Runtime, SceneNames.MenuPage);
-        }
+            GoHome();
         if (Hits(moregames, position))
+        {
             Runtime.Log.Info(MoreGamesLog);
+            GameConfigs.OpenMoreGames(Runtime);
+        }
     }
 
     protected override void OnGui()

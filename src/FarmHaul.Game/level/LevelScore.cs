@@ -42,7 +42,10 @@ public static class LevelScore
         return Save(runtime.Prefs, goods?.levelNumber ?? 1, goods?.levelWinPoint ?? 0, level?.levelCompleteTime ?? 0f, goods?.rGoods ?? 0);
     }
 
-    /// <summary>Adds the level's result to "Score", opens level <paramref name="currentLevel"/> + 1, and reads the balance back.</summary>
+    /// <summary>
+    /// Adds the level's result to "Score", opens level <paramref name="currentLevel"/> + 1, keeps the
+    /// time left when it is the level's best, and reads the balance back.
+    /// </summary>
     public static LevelResult Save(IPreferenceStore prefs, int currentLevel, int levelWinPoint, float remainingSeconds, int goodsOnBoard)
     {
         var unlock = currentLevel + 1;
@@ -51,6 +54,7 @@ public static class LevelScore
         prefs.SetInt(gameEnum.Score, prefs.GetInt(gameEnum.Score) + levelWinPoint + timebonus + goodsscore);
         if (prefs.GetInt(gameEnum.LevelsUnlocked) < unlock)
             prefs.SetInt(gameEnum.LevelsUnlocked, unlock);
+        BestTimes.Record(prefs, currentLevel, remainingSeconds);
         return new LevelResult(currentLevel, unlock, levelWinPoint, timebonus, goodsscore, prefs.GetInt(gameEnum.Score));
     }
 }

@@ -49,6 +49,11 @@ public sealed class SelectCar : ScreenHandler
     protected override void OnSceneStart()
     {
         SetToDisable();
+        PlaceForScreenSize();
+    }
+
+    protected override void PlaceScreen()
+    {
         if (truckCost is not null)
             truckCost.FontSize = ScaleController.Div(Runtime.Screen.Width, 37);
         SetToScaleController(lockBG);
@@ -85,7 +90,7 @@ public sealed class SelectCar : ScreenHandler
     /// <summary>The buy button: buys the vehicle in view, or refuses; it is shown only for a vehicle not owned.</summary>
     public override void MovementControl(Vector2 position)
     {
-        if (Buy is not { IsActiveAndEnabled: true } || !Buy.HitTest(position.X, position.Y))
+        if (!Hits(Buy, position))
             return;
         var handler = BikeSelectionHandler.Instance(Runtime);
         if (handler is not null && clickCount >= 0 && clickCount < handler.truckCost.Length)

@@ -151,7 +151,9 @@ public sealed class controlspage : Component
                 Runtime.Scenes.Load(SceneNames.menu);
                 break;
             case "BoxMG":
+                // The more-games box opens the page as the menu's More button does.
                 Runtime.Log.Info("BoxMG");
+                GameConfigs.OpenMoreGames(Runtime);
                 break;
         }
     }

@@ -38,6 +38,10 @@ public sealed class selectlevel : ScreenHandler
     private static readonly ImmutableArray<string> LevelScenes = Numbered("LEVEL");
     private static readonly ImmutableArray<string> LevelLogLines = BuildLogLines();
     private static readonly ImmutableArray<string> LockObjects = Numbered("lock");
+    private static readonly ImmutableArray<string> BestLabels = Numbered("best");
+
+    /// <summary>The badge a completed level's sign shows.</summary>
+    public const string DoneBadge = "done";
 
     public TextLabel? totalCost;
     public int totalCoins;
@@ -83,6 +87,7 @@ public sealed class selectlevel : ScreenHandler
         var prefs = Runtime.Prefs;
         totalCoins = prefs.GetInt(gameEnum.Score);
         checklocks();
+        ShowProgress();
         lSelectionIndex = prefs.GetInt(PrefKeys.lSelectionIndex) + 1;
         if (prefs.GetInt(gameEnum.LevelsUnlocked) < LevelCount)
             prefs.SetInt(PrefKeys.lSelectionIndex, lSelectionIndex);
@@ -107,6 +112,37 @@ public sealed class selectlevel : ScreenHandler
         {
             if (Runtime.Prefs.GetInt(gameEnum.LevelsUnlocked) >= n)
                 _locks[n]?.SetActive(false);
+        }
+    }
+
+    /// <summary>
+    /// Each open sign is a button; a completed level wears its DONE badge and, under the sign, the
+    /// most time left it was completed with. Levels open one after another, so every level below the
+    /// highest open one has been completed.
+    /// </summary>
+    private void ShowProgress()
+    {
+        var scene = GameObject.Scene;
+        if (scene is null)
+            return;
+        var prefs = Runtime.Prefs;
+        var unlocked = prefs.GetInt(gameEnum.LevelsUnlocked);
+        for (var n = 1; n <= LevelCount; n++)
+        {
+            var best = level.BestTimes.Of(prefs, n);
+            var completed = unlocked > n || best is not null;
+            if (scene.Find(LevelObjects[n]) is { } sign)
+            {
+                if (sign.GetComponent<Collider>() is { } collider)
+                    collider.IsButton = n == 1 || unlocked >= n;
+                foreach (var part in sign.Transform.Children)
+                {
+                    if (part.GameObject.Name == DoneBadge)
+                        part.GameObject.SetActive(completed);
+                }
+            }
+            if (scene.Find(BestLabels[n])?.GetComponent<TextLabel>() is { } label)
+                label.Text = best is { } tenths ? "BEST: " + level.BestTimes.Format(tenths) + " LEFT" : string.Empty;
         }
     }
 

@@ -31,6 +31,9 @@ public static class SettingsPanelScene
         var more = SceneKit.Sprite(scene, "mgames", new Vector3(1.1f, 0.005f, 1f), new PixelRect(0f, 0f, 240f, 72f), MenuTextures.MoreGames);
 
         var handler = scene.Create("SettingHandler").AddComponent<SettingHandler>();
+        handler.soundOn = MenuTextures.PanelSound;
+        handler.soundOff = MenuTextures.PanelSoundOff;
+        handler.GameObject.AddComponent<BackKey>().target = SceneNames.MenuPage;
         handler.Title = title;
         handler.BackBtn = back;
         handler.mgames = more;

@@ -124,9 +124,10 @@ public sealed class ResultScreenTests
         Assert.Equal(new System.Numerics.Vector2(720f, 364.5f), topLeft);
         Assert.Equal(new System.Numerics.Vector2(1020f, 499.5f), bottomRight);
 
+        // More games opens the page here as on every other screen.
         play.Tap("moregames");
         Assert.True(play.Game.Logged(GameCompleteHandler.MoreGamesLog));
-        Assert.Empty(play.Game.Opened);
+        Assert.Single(play.Game.Opened);
         play.Tap("Home");
         Assert.True(play.Game.Logged(GameCompleteHandler.HomeLog));
         Assert.Equal(SceneNames.Loading, play.Game.SceneName);
