@@ -23,6 +23,9 @@ public sealed class SelectCar : ScreenHandler
 
     public static readonly PixelRect PrevButtonRect = new(45f, 350f, 120f, 89f);
 
+    /// <summary>The way back to level selection, top left, clear of the title and the balance.</summary>
+    public static readonly PixelRect BackButtonRect = new(20f, 20f, 200f, 80f);
+
     [ThreadStatic]
     private static SelectCar? _instance;
 
@@ -33,6 +36,7 @@ public sealed class SelectCar : ScreenHandler
     public GameObject?[] camPoints = new GameObject?[8];
     public GuiStyle prev = new();
     public GuiStyle next = new();
+    public GuiStyle back = new();
 
     protected override ClickSound ClickRule => ClickSound.IfPresent;
 
@@ -111,7 +115,13 @@ public sealed class SelectCar : ScreenHandler
             clickCount--;
             ShowBuyControlsForView();
         }
+        if (gui.Button(BackButtonRect, "BACK", back, "back"))
+            GoBack();
     }
+
+    /// <summary>Back to the level selection page the level was picked on.</summary>
+    public void GoBack() =>
+        Runtime.Scenes.Load(selectlevel.currentLevel > selectlevel.LevelsPerWorld ? SceneNames.world2 : SceneNames.LevelSelectionPage);
 
     private void ShowBuyControlsForView()
     {

@@ -19,6 +19,9 @@ public sealed class selectlevel : ScreenHandler
 {
     public const int LevelCount = 10;
 
+    /// <summary>Levels 1 to 5 are the first world, 6 to 10 the second.</summary>
+    public const int LevelsPerWorld = 5;
+
     /// <summary>Scene name of the picked level, "LEVEL1" to "LEVEL10"; null until a level is picked in this run.</summary>
     [ThreadStatic]
     public static string? currentLevelName;

@@ -69,6 +69,10 @@ public static class TruckSelectionScene
         car.truckCost.Bold = true;
         car.next.Background = SelectionTextures.ArrowNext;
         car.prev.Background = SelectionTextures.ArrowPrev;
+        car.back.Background = SelectionTextures.WorldsButton;
+        car.back.Bold = true;
+        car.back.FontSize = 30;
+        car.GameObject.AddComponent<ui.BackKey>().onBack = car.GoBack;
 
         var toast = SceneKit.Sprite(scene, "toast", new Vector3(0.5f, 0.62f, 5f), new PixelRect(-260f, -45f, 520f, 90f), SelectionTextures.Toast);
         toast.Pressable = false;

@@ -28,9 +28,15 @@ public abstract class SceneScreenshotTests
         var shot = Path.Combine(WindowProcess.ScreenshotFolder, $"{scene}.png");
         File.Delete(shot);
         var reportFile = temp.File("report.json");
-        var result = WindowProcess.Run(WindowProcess.FarmhaulDll,
-            ["--scene", scene, "--fps", WindowProcess.FpsText, "--seconds", Seconds.ToString(CultureInfo.InvariantCulture),
-                "--screenshot", shot, "--data-dir", temp.File("data"), "--report", reportFile]);
+        List<string> args = ["--scene", scene, "--fps", WindowProcess.FpsText, "--seconds", Seconds.ToString(CultureInfo.InvariantCulture),
+            "--screenshot", shot, "--data-dir", temp.File("data"), "--report", reportFile];
+        if (scene == GameHandler.TutorialLevel)
+        {
+            // The tutorial level starts when its card is tapped away; the picture shows that start.
+            File.WriteAllText(temp.File("input.txt"), "0.1 tap 640 400\n");
+            args.AddRange(["--input", temp.File("input.txt")]);
+        }
+        var result = WindowProcess.Run(WindowProcess.FarmhaulDll, [.. args]);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         var report = RunReportFile.Load(reportFile);
