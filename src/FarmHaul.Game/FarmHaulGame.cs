@@ -18,6 +18,7 @@ public static class FarmHaulGame
         runtime.Services.Set(options);
         runtime.Scenes.Unloaded += ForgetSceneInstances;
         ResetForNewRun(runtime);
+        SoundSetting.ApplyAtStart(runtime);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using FarmHaul.Engine.Core;
+using FarmHaul.Engine.Storage;
 using FarmHaul.Game.state;
 
 namespace FarmHaul.Game.menus;
@@ -19,8 +20,16 @@ public static class SoundSetting
     {
         if (!runtime.Prefs.HasKey(PrefKeys.Sound))
             runtime.Prefs.SetString(PrefKeys.Sound, On);
-        return runtime.Prefs.GetString(PrefKeys.Sound) == On;
+        return StoredOn(runtime.Prefs);
     }
+
+    /// <summary>
+    /// Sets the volume from the store as the run starts, whatever scene it starts in, without making
+    /// the choice for a player who has not made one yet.
+    /// </summary>
+    public static void ApplyAtStart(GameRuntime runtime) => runtime.Audio.ListenerVolume = StoredOn(runtime.Prefs) ? 1f : 0f;
+
+    private static bool StoredOn(IPreferenceStore prefs) => !prefs.HasKey(PrefKeys.Sound) || prefs.GetString(PrefKeys.Sound) == On;
 
     /// <summary>Sets the listener volume from the stored choice: 1 for on, 0 for off.</summary>
     public static void Apply(GameRuntime runtime) => runtime.Audio.ListenerVolume = IsOn(runtime) ? 1f : 0f;
