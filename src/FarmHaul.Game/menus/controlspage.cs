@@ -56,6 +56,8 @@ public sealed class controlspage : Component
     public RaycastHit hit;
 
     private readonly ButtonCalculator _calc = new();
+    private PixelRect _signInAuthored;
+    private ScreenSizeWatch _size;
 
     public float xval => _calc.xval;
     public float xdashval => _calc.xdashval;
@@ -82,7 +84,8 @@ public sealed class controlspage : Component
         if (signingoogle is not null)
         {
             signingoogle.Transform.Position = _signinposkk;
-            PlaceSignIn(signingoogle);
+            _signInAuthored = signingoogle.Inset;
+            FollowScreenSize();
             TweenService.Of(Runtime).MoveTo(signingoogle.GameObject, default(TweenArgs)
                 .With("x", 0.74).With("y", 0.4).With("z", 5).With("time", 1).With("delay", 1));
         }
@@ -121,8 +124,18 @@ public sealed class controlspage : Component
         sprite.Inset = ScaleController.WidthPlaced(inset, ydashval, zval, centred: false);
     }
 
+    /// <summary>The sign-in sprite's size follows the screen's width: placed again from its authored size whenever that changes.</summary>
+    private void FollowScreenSize()
+    {
+        if (signingoogle is null || !_size.Changed(Runtime.Screen))
+            return;
+        signingoogle.Inset = _signInAuthored;
+        PlaceSignIn(signingoogle);
+    }
+
     protected override void OnFrame()
     {
+        FollowScreenSize();
         var input = Runtime.Input;
         // A press on a screen button is that button's; only a press on the world reaches the boxes.
         if (!Runtime.PressTargets.PressReachesWorld)
