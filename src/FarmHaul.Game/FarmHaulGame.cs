@@ -2,6 +2,7 @@ using FarmHaul.Engine.Core;
 using FarmHaul.Game.level;
 using FarmHaul.Game.menus;
 using FarmHaul.Game.state;
+using FarmHaul.Game.stunt;
 using FarmHaul.Game.ui;
 using FarmHaul.Game.world;
 
@@ -41,6 +42,7 @@ public static class FarmHaulGame
         SelectCar.ResetForNewRun();
         mute.ResetForNewRun();
         SaveNotice.ResetForNewRun();
+        carscene3.ResetForNewRun();
         ForgetSceneInstances();
     }
 

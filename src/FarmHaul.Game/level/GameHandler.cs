@@ -2,7 +2,6 @@ using System.Numerics;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Input;
 using FarmHaul.Engine.Screen;
-using FarmHaul.Engine.Vehicles;
 using FarmHaul.Game.driving;
 using FarmHaul.Game.state;
 using FarmHaul.Game.ui;
@@ -67,6 +66,9 @@ public sealed class GameHandler : ScreenHandler
     /// later; until then this keeps a second result (or a tutorial press) from slipping in.
     /// </summary>
     public bool IsEnding => _resultShown || isLevelFail || isLevelComplete;
+
+    /// <summary>The level is being played: not paused and no result asked for. Only then do the player's controls reach the vehicle.</summary>
+    public bool IsPlaying => Runtime.Time.TimeScale > 0f && !IsEnding;
 
     protected override void OnSceneStart()
     {
@@ -177,9 +179,6 @@ public sealed class GameHandler : ScreenHandler
                 TEX_TUTORIAL?.GameObject.SetActive(false);
                 tutorialShade?.SetActive(false);
                 ControlaActivate.instance?.ingameControls?.SetActive(false);
-                // The level is over: the world goes on behind the screen, but nobody drives in it.
-                if (Runtime.Scene?.FindWithTag(GameTags.Player)?.GetComponent<VehicleController>() is { } vehicle)
-                    vehicle.Driver = null;
                 (sIndex == LevelFailScreenIndex ? LevelFailScreen : LevelCompleteScreen)?.SetActive(true);
                 break;
         }
