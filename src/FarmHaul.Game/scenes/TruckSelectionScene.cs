@@ -53,6 +53,8 @@ public static class TruckSelectionScene
 
         var title = SceneKit.Label(scene, "title", new Vector3(0.5f, 0.93f, 3f), "SELECT YOUR VEHICLE", 40, GameTextures.Cream);
         title.Bold = true;
+        // As wide a share of the screen as the balance beside it, so the two never meet on a narrow window.
+        title.GameObject.AddComponent<ui.FontFollowsScreen>().widthDivisor = 32;
         var panel = SceneKit.Sprite(scene, "coinPanel", new Vector3(0.78f, 0.89f, 1f), new PixelRect(0f, 0f, 260f, 70f), SelectionTextures.CoinPanel);
         panel.Pressable = false;
         panel.GameObject.AddComponent<ui.StretchToScreen>();
