@@ -20,6 +20,7 @@ public static class FarmHaulGame
         runtime.Services.Set(options);
         runtime.Scenes.Unloaded += ForgetSceneInstances;
         ResetForNewRun(runtime);
+        SoundSetting.ApplyAtStart(runtime);
     }
 
     /// <summary>
@@ -42,6 +43,7 @@ public static class FarmHaulGame
         SelectCar.ResetForNewRun();
         mute.ResetForNewRun();
         swipe1.ResetForNewRun();
+        SaveNotice.ResetForNewRun();
         carscene3.ResetForNewRun();
         ForgetSceneInstances();
     }
