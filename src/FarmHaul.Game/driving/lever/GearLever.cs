@@ -26,7 +26,10 @@ public sealed class GearLever : Component
     {
         var playing = GameHandler.Instance(Runtime)?.IsPlaying ?? true;
         if (lever is not null)
+        {
             lever.Enabled = playing;
+            lever.FollowScreenSize();
+        }
         if (_keys is not null)
             _keys.Enabled = playing;
         var reverse = !swipe1.swipegear;

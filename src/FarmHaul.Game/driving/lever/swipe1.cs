@@ -42,6 +42,8 @@ public sealed class swipe1 : Component, ISwipeLever
     public bool isright;
     public bool isup;
 
+    private int _placedForSize = -1;
+
     protected override void OnSceneStart()
     {
         var w = Runtime.Screen.Width;
@@ -51,6 +53,28 @@ public sealed class swipe1 : Component, ISwipeLever
             gear.Inset = new PixelRect(gearset.Inset.X, gearset.Inset.Height / -500f, w / 15, w / 15);
         swipegear = true;
         park = false;
+        _placedForSize = Runtime.Screen.Version;
+    }
+
+    /// <summary>
+    /// After the window changed size the gate takes its size from the new width, and the knob keeps its
+    /// place in the gate: every place is a fraction of the gate, so it scales with it. It also runs while
+    /// the lever rests, so a paused level's lever is in place too.
+    /// </summary>
+    public void FollowScreenSize()
+    {
+        if (_placedForSize < 0 || _placedForSize == Runtime.Screen.Version)
+            return;
+        _placedForSize = Runtime.Screen.Version;
+        if (gearset is null)
+            return;
+        var w = Runtime.Screen.Width;
+        var before = gearset.Inset;
+        gearset.Inset = new PixelRect(0f, 0f, w / 7, w / 5.5f);
+        if (gear is null || before.Width <= 0f || before.Height <= 0f)
+            return;
+        var knob = gear.Inset;
+        PlaceKnob(knob.X * gearset.Inset.Width / before.Width, knob.Y * gearset.Inset.Height / before.Height, w / 15);
     }
 
     protected override void OnPressBegin()
@@ -74,6 +98,7 @@ public sealed class swipe1 : Component, ISwipeLever
 
     protected override void OnFrame()
     {
+        FollowScreenSize();
         var dx = pos1.X - pos2.X;
         var dy = pos1.Y - pos2.Y;
         var w = Runtime.Screen.Width;
