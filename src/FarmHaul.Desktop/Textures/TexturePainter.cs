@@ -68,6 +68,12 @@ internal static class TexturePainter
             case TextureShape.BarFrame:
                 PaintBarFrame(canvas, w, h, fill, accent);
                 break;
+            case TextureShape.Map:
+                PaintMap(canvas, w, h, s, texture.Line, fill, accent);
+                break;
+            case TextureShape.Chevrons:
+                PaintChevrons(canvas, w, h, fill, accent);
+                break;
             case TextureShape.Spot:
                 canvas.Fill((x, y) =>
                 {
@@ -110,6 +116,53 @@ internal static class TexturePainter
         canvas.Draw(Shape, fill);
         if (accent.A > 0f)
             canvas.Draw((x, y) => Ring(Shape(x, y), MathF.Max(1.5f, h * 0.05f)), accent);
+    }
+
+    /// <summary>A rounded backing and the line on it, with a dark casing so it reads on any backing.</summary>
+    private static void PaintMap(Canvas canvas, int w, int h, float s, IReadOnlyList<Vector2> line, Color fill, Color accent)
+    {
+        canvas.Draw((x, y) => RoundedBox(x, y, w / 2f, h / 2f, (w / 2f) - 1f, (h / 2f) - 1f, s * 0.08f), fill);
+        if (line.Count < 2)
+            return;
+        var points = new Vector2[line.Count];
+        for (var i = 0; i < points.Length; i++)
+            points[i] = new Vector2(line[i].X * w, line[i].Y * h);
+        var width = MathF.Max(1.5f, s * 0.022f);
+        canvas.Draw((x, y) => Polyline(new Vector2(x, y), points) - (width * 1.9f), Darken(accent, 0.6f).WithAlpha(0.8f));
+        canvas.Draw((x, y) => Polyline(new Vector2(x, y), points) - width, accent);
+    }
+
+    /// <summary>Three chevrons across the width; the first and last halves meet when the texture repeats.</summary>
+    private static void PaintChevrons(Canvas canvas, int w, int h, Color fill, Color accent)
+    {
+        canvas.Fill((_, _) => fill);
+        const int Count = 3;
+        var pitch = w / (float)Count;
+        var cy = h / 2f;
+        float Shape(float x, float y)
+        {
+            // Distance to the nearest chevron, wrapping round the sides.
+            var local = ((x % pitch) + pitch) % pitch;
+            var along = local - (pitch * 0.3f) - (MathF.Abs(y - cy) * 0.7f);
+            var wrapped = along - (pitch * MathF.Round(along / pitch));
+            return MathF.Max(MathF.Abs(wrapped) - (pitch * 0.16f), MathF.Abs(y - cy) - (h * 0.4f));
+        }
+        canvas.Draw(Shape, accent);
+    }
+
+    /// <summary>Distance to the nearest segment of a line.</summary>
+    private static float Polyline(Vector2 p, Vector2[] points)
+    {
+        var best = float.MaxValue;
+        for (var i = 0; i + 1 < points.Length; i++)
+        {
+            var a = points[i];
+            var ab = points[i + 1] - a;
+            var len2 = ab.LengthSquared();
+            var t = len2 > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f) : 0f;
+            best = MathF.Min(best, Vector2.DistanceSquared(p, a + (ab * t)));
+        }
+        return MathF.Sqrt(best);
     }
 
     private static void PaintCoin(Canvas canvas, int w, int h, float s, Color fill, Color accent)

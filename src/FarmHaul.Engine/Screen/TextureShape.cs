@@ -25,4 +25,8 @@ public enum TextureShape
     BarFrame,
     /// <summary>A soft round spot (particles, blob shadows).</summary>
     Spot,
+    /// <summary>A map: a rounded backing in the fill colour with the texture's line drawn on it in the accent colour.</summary>
+    Map,
+    /// <summary>Chevrons pointing right in the accent colour on the fill, repeating seamlessly from side to side.</summary>
+    Chevrons,
 }
