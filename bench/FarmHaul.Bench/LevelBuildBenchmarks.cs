@@ -53,31 +53,34 @@ public class LevelBuildBenchmarks
         _runtime.RunFrame(1f / 60f);
     }
 
-    /// <summary>A route of <paramref name="points"/> points that leaves the start northwards, then runs in rows east and west.</summary>
+    /// <summary>
+    /// A route of <paramref name="points"/> points in rows east and west across the land, from its
+    /// south-west corner, with the land just big enough round it.
+    /// </summary>
     public static LevelData Serpentine(int points)
     {
-        var route = new List<Vector2>(points);
         var rowLength = (PointsPerRow - 1) * Spacing;
+        var rows = ((points - 1) / PointsPerRow) + 1;
+        var south = -(rows - 1) * RowGap / 2f;
+        var west = -rowLength / 2f;
+        var route = new List<Vector2>(points);
         for (var i = 0; i < points; i++)
         {
             var row = i / PointsPerRow;
             var k = i % PointsPerRow;
             var x = row % 2 == 0 ? k * Spacing : rowLength - (k * Spacing);
-            route.Add(new Vector2(x, (row * RowGap) + (k == 0 && row > 0 ? -RowGap / 2f : 0f)));
+            // The turn to the next row starts half a row up, so no two points sit closer than a metre.
+            var z = (row * RowGap) + (k == 0 && row > 0 ? -RowGap / 2f : 0f);
+            route.Add(new Vector2(west + x, south + z));
         }
-        route[0] = Vector2.Zero;
-        route[1] = new Vector2(0f, Spacing);
-        var rows = ((points - 1) / PointsPerRow) + 1;
-        var width = (rowLength * 2f) + 80f;
-        var length = (rows * RowGap * 2f) + 80f;
         var hills = new List<LevelHill>();
         for (var r = 0; r < rows; r += 2)
-            hills.Add(new LevelHill(new Vector2(rowLength * 0.5f, (r * RowGap) + (RowGap / 2f)), 40f, 3f));
+            hills.Add(new LevelHill(new Vector2(0f, south + (r * RowGap) + (RowGap / 2f)), 40f, 3f));
         return new LevelData
         {
             Name = SceneName, Number = 1, Title = "Long road", mTime = 3600f, totalGoods = 4, minGoods = 1, levelWinPoint = 1000,
             cameraIndex = 0, Route = route, DestinationSize = new Vector2(10f, 10f), RoadWidth = 7f,
-            TerrainSize = new Vector2(width, length), Hills = hills, Features = [], Props = [],
+            TerrainSize = new Vector2(rowLength + 40f, ((rows - 1) * RowGap) + 40f), Hills = hills, Features = [], Props = [],
         };
     }
 }

@@ -1,6 +1,7 @@
 using FarmHaul.Engine.Core;
 using FarmHaul.Game.level;
 using FarmHaul.Game.menus;
+using FarmHaul.Game.scenes;
 using FarmHaul.Game.state;
 using FarmHaul.Game.ui;
 using FarmHaul.Game.world;
@@ -16,6 +17,7 @@ public static class FarmHaulGame
     public static void Install(GameRuntime runtime, GameOptions options)
     {
         runtime.Services.Set(options);
+        runtime.Services.Set(GameTemplates.Create());
         runtime.Scenes.Unloaded += ForgetSceneInstances;
         ResetForNewRun(runtime);
     }
@@ -39,6 +41,8 @@ public static class FarmHaulGame
         selectlevel.ResetForNewRun();
         SelectCar.ResetForNewRun();
         mute.ResetForNewRun();
+        moveCarNow.ResetForNewRun();
+        wpobstacle.ResetForNewRun();
         ForgetSceneInstances();
     }
 

@@ -69,7 +69,7 @@ internal static class TexturePainter
                 PaintBarFrame(canvas, w, h, fill, accent);
                 break;
             case TextureShape.Map:
-                PaintMap(canvas, w, h, s, texture.Line, fill, accent);
+                PaintMap(canvas, w, h, s, texture.Line, texture.Marks, fill, accent);
                 break;
             case TextureShape.Chevrons:
                 PaintChevrons(canvas, w, h, fill, accent);
@@ -119,7 +119,7 @@ internal static class TexturePainter
     }
 
     /// <summary>A rounded backing and the line on it, with a dark casing so it reads on any backing.</summary>
-    private static void PaintMap(Canvas canvas, int w, int h, float s, IReadOnlyList<Vector2> line, Color fill, Color accent)
+    private static void PaintMap(Canvas canvas, int w, int h, float s, IReadOnlyList<Vector2> line, IReadOnlyList<TextureMark> marks, Color fill, Color accent)
     {
         canvas.Draw((x, y) => RoundedBox(x, y, w / 2f, h / 2f, (w / 2f) - 1f, (h / 2f) - 1f, s * 0.08f), fill);
         if (line.Count < 2)
@@ -128,8 +128,16 @@ internal static class TexturePainter
         for (var i = 0; i < points.Length; i++)
             points[i] = new Vector2(line[i].X * w, line[i].Y * h);
         var width = MathF.Max(1.5f, s * 0.022f);
-        canvas.Draw((x, y) => Polyline(new Vector2(x, y), points) - (width * 1.9f), Darken(accent, 0.6f).WithAlpha(0.8f));
-        canvas.Draw((x, y) => Polyline(new Vector2(x, y), points) - width, accent);
+        var field = DistanceField(w, h, points, width * 3f);
+        canvas.Draw((x, y) => field[((int)y * w) + (int)x] - (width * 1.9f), Darken(accent, 0.6f).WithAlpha(0.8f));
+        canvas.Draw((x, y) => field[((int)y * w) + (int)x] - width, accent);
+        foreach (var mark in marks)
+        {
+            var c = new Vector2(mark.At.X * w, mark.At.Y * h);
+            var r = width * 1.5f;
+            canvas.Draw((x, y) => Vector2.Distance(new Vector2(x, y), c) - (r + MathF.Max(1f, width * 0.6f)), Darken(mark.Colour, 0.6f));
+            canvas.Draw((x, y) => Vector2.Distance(new Vector2(x, y), c) - r, mark.Colour);
+        }
     }
 
     /// <summary>Three chevrons across the width; the first and last halves meet when the texture repeats.</summary>
@@ -150,19 +158,39 @@ internal static class TexturePainter
         canvas.Draw(Shape, accent);
     }
 
-    /// <summary>Distance to the nearest segment of a line.</summary>
-    private static float Polyline(Vector2 p, Vector2[] points)
+    /// <summary>
+    /// Each pixel's distance to the nearest segment of a line, worked out only near the segments
+    /// (further than <paramref name="reach"/> it stays large), so a long road paints quickly.
+    /// </summary>
+    private static float[] DistanceField(int w, int h, Vector2[] points, float reach)
     {
-        var best = float.MaxValue;
+        var field = new float[w * h];
+        Array.Fill(field, float.MaxValue);
         for (var i = 0; i + 1 < points.Length; i++)
         {
             var a = points[i];
-            var ab = points[i + 1] - a;
+            var b = points[i + 1];
+            var x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, b.X) - reach));
+            var x1 = Math.Min(w - 1, (int)MathF.Ceiling(MathF.Max(a.X, b.X) + reach));
+            var y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, b.Y) - reach));
+            var y1 = Math.Min(h - 1, (int)MathF.Ceiling(MathF.Max(a.Y, b.Y) + reach));
+            var ab = b - a;
             var len2 = ab.LengthSquared();
-            var t = len2 > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f) : 0f;
-            best = MathF.Min(best, Vector2.DistanceSquared(p, a + (ab * t)));
+            for (var y = y0; y <= y1; y++)
+            {
+                for (var x = x0; x <= x1; x++)
+                {
+                    // Pixel centres, as the canvas samples them.
+                    var p = new Vector2(x + 0.5f, y + 0.5f);
+                    var t = len2 > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f) : 0f;
+                    var d = Vector2.Distance(p, a + (ab * t));
+                    var k = (y * w) + x;
+                    if (d < field[k])
+                        field[k] = d;
+                }
+            }
         }
-        return MathF.Sqrt(best);
+        return field;
     }
 
     private static void PaintCoin(Canvas canvas, int w, int h, float s, Color fill, Color accent)

@@ -29,5 +29,8 @@ public sealed class Texture(string name, int width, int height)
     /// </summary>
     public IReadOnlyList<System.Numerics.Vector2> Line { get; init; } = [];
 
+    /// <summary>Dots painted over a map's line (where things are on the road).</summary>
+    public IReadOnlyList<TextureMark> Marks { get; init; } = [];
+
     public override string ToString() => $"{Name} {Width}x{Height}";
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Vehicles;
 using FarmHaul.Game.state;
+using FarmHaul.Game.world;
 
 namespace FarmHaul.Game.driving;
 
@@ -50,7 +51,11 @@ public sealed class PlayerDriver : Component, IDriver
             return false;
         }
         var cruise = MathF.Min(_vehicle.Tuning.TopSpeed * 0.7f, 7f);
-        Autopilot = new VehicleAutopilot(route, cruise);
+        var traffic = new List<wpobstacle>();
+        GameObject.Scene?.FindAll(traffic);
+        var goats = new List<EnemyGoatCharacter>();
+        GameObject.Scene?.FindAll(goats);
+        Autopilot = new VehicleAutopilot(route, cruise) { Traffic = traffic, Goats = goats };
         return true;
     }
 

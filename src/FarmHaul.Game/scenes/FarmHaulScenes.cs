@@ -24,7 +24,10 @@ public static class FarmHaulScenes
         catalog.Register(SceneNames.TruckSelection, TruckSelectionScene.Build);
         var levels = LevelLibrary.LoadShipped(log);
         foreach (var level in levels.Levels.OrderBy(l => l.Number))
-            catalog.Register(level.Name, scene => LevelScene.Build(scene, level));
+        {
+            var map = new LevelMap(level);
+            catalog.Register(level.Name, scene => LevelScene.Build(scene, level, map));
+        }
         // A driving sandbox for trying vehicles; not on the player's road.
         catalog.Register(PhysicsTestScene.Name, PhysicsTestScene.Build);
         return catalog;

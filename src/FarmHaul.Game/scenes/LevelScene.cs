@@ -9,12 +9,13 @@ namespace FarmHaul.Game.scenes;
 
 /// <summary>
 /// A farm level scene: the vehicle choice first, then the world from the level's data, the camera
-/// (the touch rig round the player's vehicle, or the driver's seat where the level asks for it) and
-/// the level's play: controller, HUD, goods, destination and result screens.
+/// (the touch rig round the player's vehicle, or the driver's seat where the level asks for it), what
+/// lives on its roads, and the level's play: controller, HUD with its map, goods, destination and result screens.
 /// </summary>
 public static class LevelScene
 {
-    public static void Build(Scene scene, LevelData level)
+    /// <summary>Builds the level; <paramref name="map"/> is the level's map when it was made before (it is made once per level).</summary>
+    public static void Build(Scene scene, LevelData level, LevelMap? map = null)
     {
         // Made first so its choice of vehicle is made before any vehicle part wakes.
         var manager = scene.Create("GameplayManager").AddComponent<GameplayManager>();
@@ -29,7 +30,8 @@ public static class LevelScene
         else
             CameraRigBuilder.Build(scene, chosen);
 
-        LevelPlayBuilder.Build(scene, world);
+        LevelHazardBuilder.Build(scene, world, chosen);
+        LevelPlayBuilder.Build(scene, world, map ?? new LevelMap(level));
     }
 
     private static void AddDriverCamera(Scene scene)

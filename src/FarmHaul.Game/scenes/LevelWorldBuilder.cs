@@ -1,5 +1,4 @@
 using System.Numerics;
-using FarmHaul.Engine.Audio;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Physics;
 using FarmHaul.Engine.Rendering;
@@ -25,6 +24,9 @@ public static class LevelWorldBuilder
     public const string DeadZoneName = "DeadCollider";
     public const string DestinationName = "Destination";
 
+    /// <summary>The side of the land's grid cells, in metres: fine enough for the bumps of rough ground.</summary>
+    public const float TerrainCell = 3f;
+
     private static readonly Color Water = new(0.25f, 0.5f, 0.8f, 0.85f);
     private static readonly Color Planks = Color.FromBytes(150, 110, 70);
     private static readonly Color Asphalt = Color.FromBytes(170, 150, 110);
@@ -36,7 +38,7 @@ public static class LevelWorldBuilder
 
         AddSun(scene, level);
         var ground = scene.Create(GroundName);
-        var terrain = TerrainMeshBuilder.Build(land, level.TerrainSize, 5f);
+        var terrain = TerrainMeshBuilder.Build(land, level.TerrainCentre, level.TerrainSize, TerrainCell);
         ground.AddComponent<MeshRenderer>().Mesh = terrain;
         ground.AddComponent<MeshCollider>().Mesh = terrain;
 
@@ -46,13 +48,16 @@ public static class LevelWorldBuilder
             if (f.Kind == LevelFeatureKind.Bridge)
                 bridges.Add((f.At - (f.Length / 2f), f.At + (f.Length / 2f)));
         }
-        var road = scene.Create("Road");
-        road.AddComponent<MeshRenderer>().Mesh = RoadMeshBuilder.Build(land, level.RoadWidth, bridges);
+        // The road is ground too: a crate that falls onto it is lost.
+        var road = scene.Create(GroundName);
+        var (drawn, surface) = RoadMeshBuilder.Build(land, level.RoadWidth, bridges);
+        road.AddComponent<MeshRenderer>().Mesh = drawn;
+        road.AddComponent<MeshCollider>().Mesh = surface;
 
         foreach (var f in level.Features)
             AddFeature(scene, land, f);
         foreach (var p in level.Props)
-            FarmProps.Create(scene, p.Kind, new Vector3(p.Position.X, land.HeightAt(p.Position) - 0.05f, p.Position.Y), p.Heading, p.Scale);
+            FarmProps.Create(scene, p.Kind, new Vector3(p.Position.X, land.SurfaceAt(p.Position, TerrainCell) - 0.1f, p.Position.Y), p.Heading, p.Scale);
 
         var end = route.PointAt(route.Length);
         var destination = scene.Create(DestinationName);
@@ -85,7 +90,7 @@ public static class LevelWorldBuilder
     private static Vector3 OnRoad(RoutePath route, LandShape land, float along)
     {
         var p = route.PointAt(along);
-        return new Vector3(p.X, land.HeightAt(p), p.Y);
+        return new Vector3(p.X, land.HeightAt(p) + RoadMeshBuilder.Lift, p.Y);
     }
 
     /// <summary>The start: on the road's first point, facing along it.</summary>
@@ -104,14 +109,6 @@ public static class LevelWorldBuilder
             light.SkyHorizon = new Color(0.65f, 0.68f, 0.72f);
             light.FogColor = new Color(0.62f, 0.65f, 0.7f);
             light.FogDensity = 0.009f;
-            var rain = scene.Create("Rain");
-            // Fewer drops than the renderer can take: software rendering pays for each one.
-            rain.AddComponent<ParticleEffect>().Count = 250;
-            var sound = rain.AddComponent<AudioSource>();
-            sound.Clip = new AudioClip("rain", 2f);
-            sound.Loop = true;
-            sound.Volume = 0.5f;
-            sound.PlayOnStart = true;
         }
     }
 
