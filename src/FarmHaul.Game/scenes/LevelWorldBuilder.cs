@@ -54,6 +54,9 @@ public static class LevelWorldBuilder
         road.AddComponent<MeshRenderer>().Mesh = drawn;
         road.AddComponent<MeshCollider>().Mesh = surface;
 
+        // Gravel yards at both ends, so neither the start's rear wheels nor an arrival that runs on drop off the road's end.
+        AddYard(scene, land, 0f, -5f, new Vector2(level.RoadWidth + 4f, 16f));
+        AddYard(scene, land, route.Length, 0f, new Vector2(level.DestinationSize.X + 4f, level.DestinationSize.Y + 4f));
         foreach (var f in level.Features)
             AddFeature(scene, land, f);
         foreach (var p in level.Props)
@@ -153,6 +156,19 @@ public static class LevelWorldBuilder
                 AddWater(scene, new Vector3(p.X, land.HeightAt(p) + 0.9f, p.Y), 0f, new Vector2(f.Width * 0.9f, f.Length * 0.9f));
                 break;
         }
+    }
+
+    /// <summary>A flat gravel yard round a point of the road, <paramref name="shift"/> metres along it, level with the road.</summary>
+    private static void AddYard(Scene scene, LandShape land, float along, float shift, Vector2 size)
+    {
+        var route = land.Route;
+        var p = route.PointAt(along) + (route.DirectionAt(along) * shift);
+        var top = land.HeightAt(route.PointAt(along)) + RoadMeshBuilder.Lift;
+        var yard = scene.Create(GroundName);
+        yard.Transform.LocalPosition = new Vector3(p.X, top - 0.4f, p.Y);
+        yard.Transform.LocalEulerAngles = new Vector3(0f, route.HeadingAt(along), 0f);
+        FarmProps.Part(yard, "gravel", Mesh.Cube, Asphalt, Vector3.Zero, new Vector3(size.X, 0.8f, size.Y));
+        yard.AddComponent<BoxCollider>().Size = new Vector3(size.X, 0.8f, size.Y);
     }
 
     private static void AddWater(Scene scene, Vector3 surface, float heading, Vector2 size)
