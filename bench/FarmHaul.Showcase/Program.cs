@@ -72,7 +72,7 @@ if (direct)
         return 3;
     }
     Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-    Raylib.SetConfigFlags(RenderingHints.WindowFlags(RenderingHints.SoftwareRendering()));
+    Raylib.SetConfigFlags(RenderingHints.WindowFlags(RenderingHints.SoftwareRendering(), vsync: true));
     Raylib.InitWindow(width, height, "FarmHaul");
     runtime.RunFrame(1f / 60f);
     var fonts = new FontLibrary(null, log);

@@ -9,9 +9,13 @@ public static class CommandLine
     public const string Usage = """
         farmhaul [options]
           --headless            no window: the same game loop at a fixed step
-          --fps N               step rate of the headless loop (default 60)
+          --fps N               fixed step: every frame advances the game by 1/N s (headless default 60;
+                                in a window the default is real time)
           --frames N            stop after N frames
-          --seconds S           stop after S seconds of the run's clock (the one input scripts count in)
+          --seconds S           stop after S seconds of the run's clock (the one input scripts count in:
+                                frames / N with --fps; it runs on while the game is paused)
+          --until TEXT          stop once the log writes a line that starts with TEXT
+          --settle S            with --until: stop S seconds of the run's clock after that line
           --size WxH            screen size in pixels (default 1280x800)
           --scene NAME          start in that scene instead of the first one
           --data-dir DIR        folder of the saves, the log and the settings (default: the user's data folder)
@@ -19,6 +23,8 @@ public static class CommandLine
           --record FILE         record the player's input as an input script
           --autodrive           in a level, the autopilot drives the player's vehicle along the level's route
           --vehicle N           a level started with --scene starts with vehicle N (1-6)
+          --start-distance M    a level starts its vehicle M metres of road before the destination
+          --countdown S         a level's countdown starts at S seconds instead of the level's own time
           --report FILE         at exit write a JSON report
           --screenshot FILE     with a window: save the last frame as PNG before exit
           --log FILE            also write the log to FILE
@@ -51,6 +57,10 @@ public static class CommandLine
                     case "--fps": options = options with { Fps = Positive(arg, Value()) }; break;
                     case "--frames": options = options with { Frames = Positive(arg, Value()) }; break;
                     case "--seconds": options = options with { Seconds = PositiveSeconds(arg, Value()) }; break;
+                    case "--until": options = options with { Until = Text(arg, Value()) }; break;
+                    case "--settle": options = options with { Settle = PositiveSeconds(arg, Value()) }; break;
+                    case "--start-distance": options = options with { StartDistance = (float)PositiveNumber(arg, Value(), "metres") }; break;
+                    case "--countdown": options = options with { Countdown = (float)PositiveSeconds(arg, Value()) }; break;
                     case "--size":
                         var (w, h) = Size(Value());
                         options = options with { Width = w, Height = h, SizeGiven = true };
@@ -74,8 +84,16 @@ public static class CommandLine
                 return false;
             }
         }
+        if (options.Settle > 0 && options.Until is null)
+        {
+            error = "--settle needs --until: it counts from the line --until waits for";
+            return false;
+        }
         return true;
     }
+
+    private static string Text(string option, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new FormatException($"{option} needs a text to wait for") : text;
 
     private static int Positive(string option, string text)
     {
@@ -92,11 +110,13 @@ public static class CommandLine
         return n;
     }
 
-    private static double PositiveSeconds(string option, string text)
+    private static double PositiveSeconds(string option, string text) => PositiveNumber(option, text, "seconds");
+
+    private static double PositiveNumber(string option, string text, string unit)
     {
-        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s <= 0)
-            throw new FormatException($"{option} needs a number of seconds above 0, not '{text}'");
-        return s;
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) || !double.IsFinite(n) || n <= 0)
+            throw new FormatException($"{option} needs a number of {unit} above 0, not '{text}'");
+        return n;
     }
 
     private static (int Width, int Height) Size(string text)

@@ -23,8 +23,15 @@ public sealed class GameSession : IDisposable
 
     private readonly List<TextWriter> _logWriters = [];
 
+    /// <summary>The run's clock sums float frame lengths: a hair short of a mark counts as there.</summary>
+    private const double ClockTolerance = 1e-6;
+
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private GameObject? _player;
+    private int _logScanned;
+    private double? _untilStop;
+    private volatile string? _signal;
+    private bool _signalLogged;
 
     private GameSession(RunOptions options, Log log, string dataFolder, string configFolder, SettingsFile settings, GameRuntime runtime, TextWriter error)
     {
@@ -58,11 +65,49 @@ public sealed class GameSession : IDisposable
     /// <summary>Milliseconds from the session's creation to the end of the first frame.</summary>
     public double? FirstFrameMs { get; private set; }
 
-    /// <summary>The frame or time limit is reached or the game asked to quit.</summary>
+    /// <summary>Each frame's length in seconds when the run steps at a fixed rate; null in real time (a window without --fps).</summary>
+    public float? FixedStep => Options.Fps is { } fps ? 1f / fps : Options.Headless ? 1f / RunOptions.HeadlessFps : null;
+
+    /// <summary>
+    /// The frame or time limit is reached, the line --until waits for was written (and its settling
+    /// time is over), a stop signal came, or the game asked to quit.
+    /// </summary>
     public bool ShouldStop =>
         Runtime.QuitRequested
+        || Signalled()
         || (Options.Frames is { } n && Runtime.Time.FrameCount >= n)
-        || (Options.Seconds is { } s && Runtime.Time.RealTime >= s);
+        || (Options.Seconds is { } s && Runtime.Time.RealTime >= s - ClockTolerance)
+        || UntilReached();
+
+    /// <summary>Ends the run after the current frame, as closing the window does; safe to call from a signal handler.</summary>
+    public void Stop(string signal) => _signal = signal;
+
+    private bool Signalled()
+    {
+        if (_signal is not { } signal)
+            return false;
+        if (!_signalLogged)
+        {
+            _signalLogged = true;
+            Log.Info($"run: stopped by {signal}");
+        }
+        return true;
+    }
+
+    private bool UntilReached()
+    {
+        if (Options.Until is not { } text)
+            return false;
+        var now = Runtime.Time.RealTime;
+        if (_untilStop is null)
+        {
+            var found = Log.IndexOfLineStartingWith(text, _logScanned, out _logScanned);
+            if (found < 0)
+                return false;
+            _untilStop = now + Options.Settle;
+        }
+        return now >= _untilStop.Value - ClockTolerance;
+    }
 
     /// <summary>
     /// Sets up a run; the log is echoed to <paramref name="echo"/> when given. Throws
@@ -121,6 +166,8 @@ public sealed class GameSession : IDisposable
         runtime.Resize(options.Width, options.Height);
         runtime.PhysicsFactory = PhysicsWorld.Create;
         runtime.Services.Set(new DrivingOptions { Autodrive = options.AutoDrive });
+        if (options.StartDistance is not null || options.Countdown is not null)
+            runtime.Services.Set(new LevelStartOptions { DistanceToDestination = options.StartDistance, Countdown = options.Countdown });
         FarmHaulGame.Install(runtime, GameOptions.Read(settings));
         if (options.Vehicle is { } vehicle)
             GameplayManager.CurrenttracterSelected = vehicle;

@@ -1,27 +1,13 @@
 namespace FarmHaul.Host;
 
-/// <summary>Runs the game without a window at a fixed step until the frame limit or a quit.</summary>
+/// <summary>Runs the game without a window at a fixed step until the run ends.</summary>
 public static class HeadlessRunner
 {
     public static int Run(GameSession session)
     {
-        var dt = 1f / session.Options.Fps;
-        var interrupted = false;
-        ConsoleCancelEventHandler onCancel = (_, e) =>
-        {
-            e.Cancel = true;
-            interrupted = true;
-        };
-        Console.CancelKeyPress += onCancel;
-        try
-        {
-            while (!session.ShouldStop && !interrupted)
-                session.RunFrame(dt);
-        }
-        finally
-        {
-            Console.CancelKeyPress -= onCancel;
-        }
+        var dt = session.FixedStep ?? 1f / RunOptions.HeadlessFps;
+        while (!session.ShouldStop)
+            session.RunFrame(dt);
         return session.Finish();
     }
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.InteropServices;
 
 namespace FarmHaul.Host;
 
@@ -48,6 +49,10 @@ public static class Launcher
         try
         {
             using var session = GameSession.Create(options, output, error);
+            // Ctrl+C or a polite kill ends the run after its frame, as closing the window does,
+            // so the screenshot, the report and the settings are still written.
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => Stop(c, session));
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => Stop(c, session));
             return options.Headless ? HeadlessRunner.Run(session) : window!.Run(session);
         }
         catch (SessionException e)
@@ -55,5 +60,11 @@ public static class Launcher
             error.WriteLine($"farmhaul: {e.Message}");
             return UsageExitCode;
         }
+    }
+
+    private static void Stop(PosixSignalContext context, GameSession session)
+    {
+        context.Cancel = true;
+        session.Stop(context.Signal.ToString());
     }
 }

@@ -5,11 +5,18 @@ public sealed record RunOptions
 {
     public bool Headless { get; init; }
 
-    public int Fps { get; init; } = 60;
+    /// <summary>A headless run steps at this rate unless --fps says otherwise.</summary>
+    public const int HeadlessFps = 60;
+
+    /// <summary>Every frame advances the game by 1/Fps s; null: headless at <see cref="HeadlessFps"/>, a window in real time.</summary>
+    public int? Fps { get; init; }
 
     public int? Frames { get; init; }
 
-    /// <summary>Stop once the run's clock (real frame times, clamped as the game counts them) reaches this.</summary>
+    /// <summary>
+    /// Stop once the run's clock reaches this: with a fixed step, frames / fps; in real time, the
+    /// frames' real lengths, clamped as the game counts them. It runs on while the game is paused.
+    /// </summary>
     public double? Seconds { get; init; }
 
     public int Width { get; init; } = 1280;
@@ -39,6 +46,18 @@ public sealed record RunOptions
     public string? LogFile { get; init; }
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>Stop once the log writes a line that starts with this text.</summary>
+    public string? Until { get; init; }
+
+    /// <summary>With <see cref="Until"/>: seconds of the run's clock to go on after that line, to let a screen settle.</summary>
+    public double Settle { get; init; }
+
+    /// <summary>A level starts its vehicle this many metres of road before the destination.</summary>
+    public float? StartDistance { get; init; }
+
+    /// <summary>A level's countdown starts at this many seconds instead of the level's own time.</summary>
+    public float? Countdown { get; init; }
 
     public bool ShowHelp { get; init; }
 

@@ -20,6 +20,7 @@ public sealed class DesktopWindowHead : IWindowHead
             Width = options.SizeGiven ? options.Width : settings.Width,
             Height = options.SizeGiven ? options.Height : settings.Height,
             Fullscreen = options.Fullscreen || settings.Fullscreen,
+            FixedStep = session.FixedStep,
             FontPath = settings.FontPath,
             KeepInputSource = options.InputFile is not null,
             WrapInput = session.WrapInput,

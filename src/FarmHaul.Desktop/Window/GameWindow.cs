@@ -79,7 +79,7 @@ internal sealed class GameWindow : IDisposable
         var software = RenderingHints.SoftwareRendering();
         if (software)
             log.Info("window: software rendering; multisampling off to keep the frame rate");
-        Raylib.SetConfigFlags(RenderingHints.WindowFlags(software));
+        Raylib.SetConfigFlags(RenderingHints.WindowFlags(software, vsync: setup.FixedStep is null));
         Raylib.InitWindow(Math.Max(1, setup.Width), Math.Max(1, setup.Height), WindowSetup.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -90,15 +90,17 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Runs frames until the window closes or <paramref name="shouldStop"/> says so. The frame
-    /// before the limit is saved to <paramref name="screenshotFile"/>; when the run ends otherwise,
-    /// the last state is drawn once more to save it.
+    /// Runs frames until the window closes or <paramref name="shouldStop"/> says so. Each frame
+    /// advances the game by the setup's fixed step, or else by the wall time since the last one.
+    /// The frame before the limit is saved to <paramref name="screenshotFile"/>; when the run ends
+    /// otherwise, the last state is drawn once more to save it.
     /// </summary>
     public void Run(Func<bool> shouldStop, Action<float> runFrame, int? frameLimit, string? screenshotFile)
     {
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds - (1.0 / 60.0);
         var captured = false;
+        var step = _setup.FixedStep;
         while (!Raylib.WindowShouldClose() && !shouldStop())
         {
             BeforeFrame();
@@ -108,7 +110,7 @@ internal sealed class GameWindow : IDisposable
                 captured = true;
             }
             var now = clock.Elapsed.TotalSeconds;
-            runFrame((float)(now - last));
+            runFrame(step ?? (float)(now - last));
             last = now;
             AnswerWindowKeys();
             _audio.Update(_runtime.Audio);
@@ -117,6 +119,10 @@ internal sealed class GameWindow : IDisposable
         }
         if (screenshotFile is not null && (!captured || _renderer.CapturePending))
         {
+            // A resize the window system has made since the last frame (a full-screen toggle just
+            // before a stop) must reach the picture too.
+            Raylib.PollInputEvents();
+            FollowWindowSize(force: false);
             _renderer.CaptureNextFrame(screenshotFile);
             _renderer.Draw(_runtime);
         }

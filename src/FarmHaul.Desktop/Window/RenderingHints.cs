@@ -26,6 +26,7 @@ internal static class RenderingHints
         }
     }
 
-    public static ConfigFlags WindowFlags(bool software) =>
-        ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (software ? 0 : ConfigFlags.Msaa4xHint);
+    /// <summary>A fixed-step run need not wait for the screen: its frames are not paced by the wall clock.</summary>
+    public static ConfigFlags WindowFlags(bool software, bool vsync) =>
+        ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0) | (software ? 0 : ConfigFlags.Msaa4xHint);
 }

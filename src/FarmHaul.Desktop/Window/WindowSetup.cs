@@ -13,6 +13,9 @@ internal sealed record WindowSetup
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Each frame advances the game by this many seconds, whatever the wall clock says; null: real time.</summary>
+    public float? FixedStep { get; init; }
+
     /// <summary>A TrueType font chosen in the settings, or null to look one up.</summary>
     public string? FontPath { get; init; }
 

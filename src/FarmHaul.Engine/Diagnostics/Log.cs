@@ -62,6 +62,27 @@ public sealed class Log
         return false;
     }
 
+    /// <summary>
+    /// The index of the first line from <paramref name="from"/> on that starts with <paramref name="text"/>,
+    /// or -1; <paramref name="searched"/> says where a later search for it can go on.
+    /// </summary>
+    public int IndexOfLineStartingWith(string text, int from, out int searched)
+    {
+        lock (_gate)
+        {
+            for (var i = Math.Max(0, from); i < _entries.Count; i++)
+            {
+                if (_entries[i].Text.StartsWith(text, StringComparison.Ordinal))
+                {
+                    searched = i;
+                    return i;
+                }
+            }
+            searched = _entries.Count;
+            return -1;
+        }
+    }
+
     public int Count(string line)
     {
         var n = 0;

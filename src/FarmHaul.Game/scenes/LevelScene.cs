@@ -17,9 +17,12 @@ public static class LevelScene
     /// <summary>Builds the level; <paramref name="map"/> is the level's map when it was made before (it is made once per level).</summary>
     public static void Build(Scene scene, LevelData level, LevelMap? map = null)
     {
+        var start = scene.Runtime.Services.Get<LevelStartOptions>();
+        if (start?.Countdown is { } countdown)
+            level = level with { mTime = countdown };
         // Made first so its choice of vehicle is made before any vehicle part wakes.
         var manager = scene.Create("GameplayManager").AddComponent<GameplayManager>();
-        var world = LevelWorldBuilder.Build(scene, level);
+        var world = LevelWorldBuilder.Build(scene, level, start?.DistanceToDestination);
         var v = world.Vehicles;
         (manager.Tracter1, manager.Tracter2, manager.Tracter3) = (v[0], v[1], v[2]);
         (manager.Tracter4, manager.Tracter5, manager.Tracter6) = (v[3], v[4], v[5]);

@@ -31,7 +31,11 @@ public static class LevelWorldBuilder
     private static readonly Color Planks = Color.FromBytes(150, 110, 70);
     private static readonly Color Asphalt = Color.FromBytes(170, 150, 110);
 
-    public static LevelWorld Build(Scene scene, LevelData level)
+    /// <summary>
+    /// Builds the level; with <paramref name="distanceToDestination"/> the vehicles start that far
+    /// along the road before the destination (the whole road at most), and the route starts there too.
+    /// </summary>
+    public static LevelWorld Build(Scene scene, LevelData level, float? distanceToDestination = null)
     {
         var route = new RoutePath(level.Route, RouteSmoothing);
         var land = new LandShape(level, route);
@@ -72,7 +76,8 @@ public static class LevelWorldBuilder
         volume.Size = new Vector3(level.DestinationSize.X, 4f, level.DestinationSize.Y);
         volume.Center = new Vector3(0f, 2f, 0f);
 
-        var (start, heading) = StartPose(route, land);
+        var from = distanceToDestination is { } d ? Math.Clamp(route.Length - d, 0f, route.Length) : 0f;
+        var (start, heading) = StartPose(route, land, from);
         var vehicles = new List<GameObject>();
         var goods = new List<GameObject>();
         for (var n = 1; n <= VehicleSpecs.All.Count; n++)
@@ -83,7 +88,7 @@ public static class LevelWorldBuilder
         }
 
         var way = scene.Create("Route").AddComponent<DrivingRoute>();
-        for (var s = 0f; s < route.Length; s += 4f)
+        for (var s = from; s < route.Length; s += 4f)
             way.Points.Add(OnRoad(route, land, s));
         way.Points.Add(OnRoad(route, land, route.Length));
 
@@ -96,9 +101,9 @@ public static class LevelWorldBuilder
         return new Vector3(p.X, land.HeightAt(p) + RoadMeshBuilder.Lift, p.Y);
     }
 
-    /// <summary>The start: on the road's first point, facing along it.</summary>
-    public static (Vector3 Position, float Heading) StartPose(RoutePath route, LandShape land) =>
-        (OnRoad(route, land, 0f), route.HeadingAt(0f));
+    /// <summary>The start: on the road, <paramref name="along"/> metres from its first point, facing along it.</summary>
+    public static (Vector3 Position, float Heading) StartPose(RoutePath route, LandShape land, float along = 0f) =>
+        (OnRoad(route, land, along), route.HeadingAt(along));
 
     private static void AddSun(Scene scene, LevelData level)
     {

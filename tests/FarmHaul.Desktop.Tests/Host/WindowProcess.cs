@@ -7,6 +7,14 @@ namespace FarmHaul.Desktop.Tests.Host;
 /// <summary>Runs the real farmhaul executable, or the showcase, in a window in its own process.</summary>
 public static class WindowProcess
 {
+    /// <summary>
+    /// The fixed step the window tests drive the game at: every drawn frame is 1/15 s of game time,
+    /// four physics steps, whatever the machine's speed. Few frames keep software rendering cheap.
+    /// </summary>
+    public const int Fps = 15;
+
+    public static readonly string FpsText = Fps.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public static string FarmhaulDll => typeof(DesktopWindowHead).Assembly.Location;
 
     public static string ShowcaseDll => typeof(ShowcaseScene).Assembly.Location;

@@ -6,8 +6,6 @@ namespace FarmHaul.Desktop.Tests.Keys;
 /// <summary>Escape is the back key: it never closes the window; in a level each press pauses or resumes.</summary>
 public sealed class BackKeyTests
 {
-    private const int Frames = 1200;
-
     [KeyTheory]
     [InlineData("Menu", 2, 1f)]
     [InlineData("LEVEL2", 1, 0f)]
@@ -19,7 +17,7 @@ public sealed class BackKeyTests
         var record = temp.File("played.txt");
         var report = temp.File("report.json");
         using (var game = new KeyedGame(display, temp.SilentHome(),
-            ["--scene", scene, "--size", "900x600", "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--record", record, "--report", report, "--data-dir", temp.File("data")]))
+            ["--scene", scene, "--size", "900x600", "--record", record, "--report", report, "--data-dir", temp.File("data")]))
         {
             for (var i = 1; i <= presses; i++)
             {
@@ -27,7 +25,8 @@ public sealed class BackKeyTests
                 // Each press has reached the game (the recording of its input shows it) before the next.
                 game.WaitForFile(record, lines => Count(lines, "keyup Escape") >= i, $"Escape press {i} in the game's input");
             }
-            var result = game.WaitForExit();
+            // Still running after the last press: only the test's stop ends it.
+            var result = game.Stop();
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         }
 
@@ -35,7 +34,7 @@ public sealed class BackKeyTests
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         var root = json.RootElement;
         Assert.Empty(root.GetProperty("errors").EnumerateArray());
-        Assert.Equal(Frames, root.GetProperty("frames").GetInt32());
+        Assert.Contains("run: stopped by SIGTERM", root.GetProperty("log").EnumerateArray().Select(l => l.GetString()));
         Assert.Equal(scene, root.GetProperty("scene").GetString());
         Assert.Equal(timeScale, root.GetProperty("timeScale").GetSingle());
     }

@@ -12,7 +12,7 @@ public sealed class FocusLossTests
         using var temp = new TempFolder();
         var record = temp.File("played.txt");
         using (var game = new KeyedGame(display, temp.SilentHome(),
-            ["--scene", "LEVEL2", "--size", "900x600", "--frames", "1200", "--record", record, "--data-dir", temp.File("data")]))
+            ["--scene", "LEVEL2", "--size", "900x600", "--record", record, "--data-dir", temp.File("data")]))
         {
             game.Hold("Right");
             game.WaitForFile(record, lines => lines.Any(l => l.EndsWith("keydown Right", StringComparison.Ordinal)), "the held key in the game's input");
@@ -21,7 +21,7 @@ public sealed class FocusLossTests
             game.WaitForLine(l => l.StartsWith("window: focus lost", StringComparison.Ordinal), "the focus loss", from);
             game.WaitForFile(record, lines => lines.Any(l => l.EndsWith("keyup Right", StringComparison.Ordinal)), "the key's release after the focus loss");
             // The key stays down on the keyboard until the run has ended.
-            var result = game.WaitForExit();
+            var result = game.Stop();
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         }
 

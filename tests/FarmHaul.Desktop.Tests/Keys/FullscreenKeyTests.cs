@@ -19,14 +19,14 @@ public sealed class FullscreenKeyTests
 
         // A windowed start; the key fills the screen.
         var first = temp.File("first.png");
-        using (var game = new KeyedGame(display, home, ["--scene", "Menu", "--size", "900x600", "--frames", "1200", "--screenshot", first, "--data-dir", data]))
+        using (var game = new KeyedGame(display, home, ["--scene", "Menu", "--size", "900x600", "--screenshot", first, "--data-dir", data]))
         {
             Assert.Equal((900, 600), display.WindowSize(game.Window));
             Assert.DoesNotContain("window: full screen", game.Lines);
             game.Tap(key);
             game.WaitForLine(l => l == "window: full screen", "full screen after " + key);
             Assert.Equal((1280, 800), display.WindowSize(game.Window));
-            var result = game.WaitForExit();
+            var result = game.Stop();
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         }
         Assert.Equal((1280, 800), Size(first));
@@ -36,7 +36,7 @@ public sealed class FullscreenKeyTests
 
         // The next start, with no size or mode on its command line, opens full screen; the key brings the window back.
         var second = temp.File("second.png");
-        using (var game = new KeyedGame(display, home, ["--scene", "Menu", "--frames", "1200", "--screenshot", second, "--data-dir", data]))
+        using (var game = new KeyedGame(display, home, ["--scene", "Menu", "--screenshot", second, "--data-dir", data]))
         {
             // The window says so after its sound set-up, which is all the host waits for.
             game.WaitForLine(l => l == "window: full screen", "the remembered full screen");
@@ -45,7 +45,7 @@ public sealed class FullscreenKeyTests
             game.Tap(key);
             game.WaitForLine(l => l == "window: windowed", "the window back after " + key, from);
             Assert.Equal((900, 600), display.WindowSize(game.Window));
-            var result = game.WaitForExit();
+            var result = game.Stop();
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         }
         Assert.Equal((900, 600), Size(second));

@@ -1,14 +1,18 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using FarmHaul.Desktop.Tests.Host;
 
 namespace FarmHaul.Desktop.Tests.Keys;
 
 /// <summary>
-/// The real farmhaul in a window on a <see cref="VirtualDisplay"/>, with its log read line by line
-/// as it runs, so a test presses a key, waits for the game's answer, then presses the next.
+/// The real farmhaul in a window on a <see cref="VirtualDisplay"/>, at the tests' fixed step, with
+/// its log read line by line as it runs, so a test presses a key, waits for the game's answer, then
+/// presses the next, and ends the run as soon as it has seen what it waited for.
 /// </summary>
 public sealed class KeyedGame : IDisposable
 {
+    private const int SigTerm = 15;
+
     /// <summary>How long any one answer may take; a slow machine under load still answers well within it.</summary>
     public static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(30);
 
@@ -32,6 +36,8 @@ public sealed class KeyedGame : IDisposable
             UseShellExecute = false,
         };
         start.ArgumentList.Add(WindowProcess.FarmhaulDll);
+        start.ArgumentList.Add("--fps");
+        start.ArgumentList.Add(WindowProcess.FpsText);
         foreach (var a in args)
             start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display.Name;
@@ -153,16 +159,21 @@ public sealed class KeyedGame : IDisposable
         return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 
-    /// <summary>Waits for the run to reach its frame limit and end.</summary>
-    public ProcessResult WaitForExit()
+    /// <summary>
+    /// Ends the run the way a session's end does (SIGTERM): the game finishes its frame, saves its
+    /// screenshot, report and settings, and exits. Fails when the run had already ended by itself.
+    /// </summary>
+    public ProcessResult Stop()
     {
-        if (!_process.WaitForExit(120_000))
+        Assert.False(_process.HasExited, $"the run ended by itself before the test stopped it; it printed:\n{string.Join('\n', Lines)}\n{Error()}");
+        Assert.True(Kill(_process.Id, SigTerm) == 0, $"the stop signal could not be sent: error {Marshal.GetLastPInvokeError()}");
+        if (!_process.WaitForExit(AnswerTimeout))
         {
             _process.Kill(entireProcessTree: true);
-            Assert.Fail("the window run did not finish within two minutes");
+            Assert.Fail($"the run did not end within {AnswerTimeout.TotalSeconds} s of the stop signal");
         }
         _process.WaitForExit();
-        return new ProcessResult(_process.ExitCode, string.Join('\n', Lines), Error());
+        return new ProcessResult(_process.ExitCode, string.Join('\n', Lines), _error.Result);
     }
 
     private string Error() => _error.IsCompleted ? _error.Result : string.Empty;
@@ -176,4 +187,7 @@ public sealed class KeyedGame : IDisposable
         _process.WaitForExit();
         _process.Dispose();
     }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
 }

@@ -19,7 +19,7 @@ public sealed class ScreenshotKeyTests
         File.WriteAllText(Path.Combine(home, ".config", "user-dirs.dirs"), "XDG_PICTURES_DIR=\"$HOME/Shots\"\n");
 
         var paths = new List<string>();
-        using (var game = new KeyedGame(display, home, ["--scene", "Menu", "--size", "900x600", "--frames", "1200", "--data-dir", temp.File("data")]))
+        using (var game = new KeyedGame(display, home, ["--scene", "Menu", "--size", "900x600", "--data-dir", temp.File("data")]))
         {
             for (var i = 0; i < 3; i++)
             {
@@ -28,7 +28,7 @@ public sealed class ScreenshotKeyTests
                 var line = game.WaitForLine(l => l.StartsWith(Saved, StringComparison.Ordinal), $"screenshot {i + 1}", from);
                 paths.Add(line[Saved.Length..]);
             }
-            var result = game.WaitForExit();
+            var result = game.Stop();
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
             Assert.Equal(3, result.Output.Split('\n').Count(l => l.StartsWith(Saved, StringComparison.Ordinal)));
         }

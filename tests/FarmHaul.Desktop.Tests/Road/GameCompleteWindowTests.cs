@@ -1,9 +1,11 @@
+using System.Numerics;
 using FarmHaul.Desktop.Tests.Host;
 using FarmHaul.Game.level.data;
+using FarmHaul.Game.scenes;
 
 namespace FarmHaul.Desktop.Tests.Road;
 
-/// <summary>The last level driven to its flags by the autopilot in a window: the game-complete screen.</summary>
+/// <summary>The last level driven to its flags by the autopilot in a window, from near them: the game-complete screen.</summary>
 public sealed class GameCompleteWindowTests
 {
     [WindowFact]
@@ -11,8 +13,9 @@ public sealed class GameCompleteWindowTests
     {
         var level = LevelLibrary.LoadShipped().Get("LEVEL10")!;
         using var temp = new TempFolder();
-        // The autopilot reaches the flags about 85 s in (later on a busy machine); the screen then fades and slides in.
-        var run = RoadRunner.Run(temp, "LEVEL10-game-complete", 130.0, scene: "LEVEL10", autodrive: true);
+        // 30 m of road take the autopilot a few seconds; the screen then fades and slides in.
+        var run = RoadRunner.Run(temp, "LEVEL10-game-complete", 60.0, scene: "LEVEL10", autodrive: true,
+            until: "Player Enter", settle: 3.0, extra: ["--start-distance", "30"]);
         var report = run.Report;
 
         Assert.Equal("LEVEL10", report.Scene);
@@ -24,5 +27,7 @@ public sealed class GameCompleteWindowTests
         Assert.Contains("moregames", report.Targets.Keys);
         Assert.DoesNotContain("next", report.Targets.Keys);
         Assert.DoesNotContain("Gas", report.Targets.Keys);
+        Picture.AssertShows(run.Picture, report.Target("Home") + new Vector2(-60, 0), LevelTextures.Home.Fill, "Home", half: 8);
+        Picture.AssertShows(run.Picture, report.Target("moregames") + new Vector2(-70, 0), LevelTextures.More.Fill, "More games", half: 8, least: 0.2);
     }
 }

@@ -4,7 +4,7 @@ using FarmHaul.Host;
 
 namespace FarmHaul.Desktop.Tests.Road;
 
-/// <summary>Where the same run puts its tap targets headless, at a fixed 60 frames a second.</summary>
+/// <summary>Where the same run puts its tap targets headless, at the window tests' fixed step.</summary>
 public static class HeadlessLayout
 {
     public static IReadOnlyDictionary<string, Vector2> Targets(string? scene, double seconds)
@@ -13,9 +13,10 @@ public static class HeadlessLayout
         lock (HeadlessGate.Lock)
         {
             using var temp = new TempFolder();
-            using var session = GameSession.Create(new RunOptions { Headless = true, Scene = scene, DataDir = temp.Path });
-            for (var i = 0; i < (int)(seconds * 60); i++)
-                session.RunFrame(1f / 60f);
+            using var session = GameSession.Create(new RunOptions { Headless = true, Fps = WindowProcess.Fps, Seconds = seconds, Scene = scene, DataDir = temp.Path });
+            var step = session.FixedStep!.Value;
+            while (!session.ShouldStop)
+                session.RunFrame(step);
             var targets = new Dictionary<string, Vector2>(StringComparer.Ordinal);
             foreach (var (name, point) in RunReport.Targets(session.Runtime))
                 targets[name] = point;

@@ -4,15 +4,15 @@ using FarmHaul.Game.scenes;
 
 namespace FarmHaul.Desktop.Tests.Road;
 
-/// <summary>The first level left alone in a window until its 90 s countdown runs out: the level-failed screen.</summary>
+/// <summary>The first level left alone in a window until its countdown, cut to 3 s, runs out: the level-failed screen.</summary>
 public sealed class LevelFailedWindowTests
 {
     [WindowFact]
     public void A_level_left_to_time_out_shows_the_failed_screen_and_pays_nothing()
     {
         using var temp = new TempFolder();
-        // 90 s of countdown, then the screen springs in.
-        var run = RoadRunner.Run(temp, "LEVEL1-failed", 93.0, scene: "LEVEL1");
+        // The countdown runs out, then the screen springs in.
+        var run = RoadRunner.Run(temp, "LEVEL1-failed", 60.0, scene: "LEVEL1", until: "GameOver", settle: 3.0, extra: ["--countdown", "3"]);
         var report = run.Report;
 
         Assert.Equal("LEVEL1", report.Scene);

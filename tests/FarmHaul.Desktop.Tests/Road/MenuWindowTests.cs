@@ -91,7 +91,7 @@ public sealed class MenuWindowTests(SettledMenu menu) : IClassFixture<SettledMen
             .Tap(SettledMenu.Seconds, settled.Target("BoxHome"))
             .Tap(SettledMenu.Seconds + 1.0, settled.Target("Home"))
             .Tap(SettledMenu.Seconds + 11.0, settled.Target("BoxSettings"));
-        var run = RoadRunner.Run(temp, "Menu-to-settingsnew", SettledMenu.Seconds + 21.0, taps: taps);
+        var run = RoadRunner.Run(temp, "Menu-to-settingsnew", 90.0, taps: taps, until: "scene: loaded settingsnew", settle: 3.0);
 
         var report = run.Report;
         Assert.Equal("settingsnew", report.Scene);
@@ -104,13 +104,14 @@ public sealed class MenuWindowTests(SettledMenu menu) : IClassFixture<SettledMen
     }
 
     [WindowTheory]
-    [InlineData("Play", 8.0, "LevelSelectionPage", "playbtn...", "level1")]
-    [InlineData("Options", 2.3, "SettingsPanel", null, "SoundBtn")]
-    public void Play_and_Options_lead_on_from_the_menu(string button, double secondsAfter, string scene, string? logged, string shown)
+    [InlineData("Play", "LevelSelectionPage", "playbtn...", "level1")]
+    [InlineData("Options", "SettingsPanel", null, "SoundBtn")]
+    public void Play_and_Options_lead_on_from_the_menu(string button, string scene, string? logged, string shown)
     {
         var settled = menu.Outcome.Report;
         using var temp = new TempFolder();
-        var run = RoadRunner.Run(temp, $"Menu-{button}", SettledMenu.Seconds + secondsAfter, taps: new TapScript().Tap(SettledMenu.Seconds, settled.Target(button)));
+        var run = RoadRunner.Run(temp, $"Menu-{button}", 90.0, taps: new TapScript().Tap(SettledMenu.Seconds, settled.Target(button)),
+            until: $"scene: loaded {scene}", settle: 1.0);
 
         Assert.Equal(scene, run.Report.Scene);
         if (logged is not null)

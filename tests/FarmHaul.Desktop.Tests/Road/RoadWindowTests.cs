@@ -1,57 +1,53 @@
 using System.Numerics;
 using FarmHaul.Desktop.Tests.Host;
-using FarmHaul.Engine.Core;
 using FarmHaul.Game.level.data;
-using FarmHaul.Game.scenes;
 
 namespace FarmHaul.Desktop.Tests.Road;
 
 /// <summary>
 /// The road of a fresh install in a window, with nothing but clicks at the targets the reports give:
-/// menu, level selection, the first level, the first vehicle, the first level driven to its flags,
-/// its Next, and level selection with the second level open. Each leg is one run that starts in the
-/// scene the last one reached, on the same data folder, and stops in the next screen.
+/// menu, level selection, the first level and the first vehicle, and the first level under way. Each
+/// leg is one run that starts in the scene the last one reached, on the same data folder, and stops
+/// in the next screen. The road goes on in <see cref="DeliveryWindowTests"/>, which runs beside it.
 /// </summary>
 public sealed class RoadWindowTests
 {
-    /// <summary>The padlock's yellow, lit, in front of a level not yet open.</summary>
-    private static readonly Color Padlock = Color.FromBytes(240, 190, 50);
-
     /// <summary>The loading screen fills for about 6.6 s.</summary>
     private const double Loading = 6.6;
 
-    /// <summary>The autopilot reaches the flags of the first level about 27 s after it starts, later on a busy machine.</summary>
-    private const double FirstLevelDriven = 34.0;
+    /// <summary>A leg that waits for a line gives up this far into its run's clock.</summary>
+    private const double Limit = 90.0;
 
     [WindowFact]
-    public void A_fresh_install_clicks_from_launch_through_the_first_level_to_the_second_opened()
+    public void A_fresh_install_clicks_from_launch_through_level_and_vehicle_selection_into_the_first_level()
     {
         using var temp = new TempFolder();
         var route = LevelLibrary.LoadShipped().Get("LEVEL1")!.Route;
 
-        var menu = RoadRunner.Run(temp, "Road-1-Menu", 4.0);
+        // The menu flies in for 2.5 s.
+        var menu = RoadRunner.Run(temp, "Road-1-Menu", Limit, until: "scene: loaded Menu", settle: 2.6);
         Assert.Equal("Menu", menu.Report.Scene);
 
         // The levels box flips and leads through the loading screen 0.6 s later.
-        var selection = RoadRunner.Run(temp, "Road-2-LevelSelection", 3.0 + 0.6 + Loading + 2.0, scene: "Menu",
-            taps: new TapScript().Tap(3.0, menu.Report.Target("BoxLevels")));
+        var selection = RoadRunner.Run(temp, "Road-2-LevelSelection", Limit, scene: "Menu",
+            taps: new TapScript().Tap(3.0, menu.Report.Target("BoxLevels")), until: "scene: loaded LevelSelectionPage", settle: 2.0);
         Assert.Equal("LevelSelectionPage", selection.Report.Scene);
         selection.Report.AssertLogInOrder("scene: loaded Menu", "scene: loaded Loading", "scene: loaded LevelSelectionPage");
-        Picture.AssertShows(selection.Picture, PadlockSpot(selection.Report, "level2"), Padlock, "the padlock of level 2", half: 8, tolerance: 80);
-        Picture.AssertShows(selection.Picture, PadlockSpot(selection.Report, "level3"), Padlock, "the padlock of level 3", half: 8, tolerance: 80);
-        Picture.AssertDoesNotShow(selection.Picture, PadlockSpot(selection.Report, "level1"), Padlock, "a padlock on the open level 1", half: 8, tolerance: 50);
+        LevelBoards.AssertLocked(selection, "level2");
+        LevelBoards.AssertLocked(selection, "level3");
+        LevelBoards.AssertOpen(selection, "level1");
         var level1 = selection.Report.Target("level1");
 
         const double pickLevel = 1.5;
-        var vehicles = RoadRunner.Run(temp, "Road-3-VehicleSelection", pickLevel + Loading + 3.0, scene: "LevelSelectionPage",
-            taps: new TapScript().Tap(pickLevel, level1));
+        var vehicles = RoadRunner.Run(temp, "Road-3-VehicleSelection", Limit, scene: "LevelSelectionPage",
+            taps: new TapScript().Tap(pickLevel, level1), until: "scene: loaded TruckSelection", settle: 3.0);
         Assert.Equal("TruckSelection", vehicles.Report.Scene);
         Assert.Equal("1#0#0#0#0#0#0#0", vehicles.Report.PrefString("PUR_ID"));
         var truck1 = vehicles.Report.Target("truck1");
 
         const double pickTruck = pickLevel + Loading + 2.0;
-        var level = RoadRunner.Run(temp, "Road-4-LEVEL1", pickTruck + Loading + 3.5, scene: "LevelSelectionPage", autodrive: true,
-            taps: new TapScript().Tap(pickLevel, level1).Tap(pickTruck, truck1));
+        var level = RoadRunner.Run(temp, "Road-4-LEVEL1", Limit, scene: "LevelSelectionPage", autodrive: true,
+            taps: new TapScript().Tap(pickLevel, level1).Tap(pickTruck, truck1), until: "scene: loaded LEVEL1", settle: 3.5);
         Assert.Equal("LEVEL1", level.Report.Scene);
         level.Report.AssertLogInOrder("scene: loaded LevelSelectionPage", "scene: loaded Loading", "scene: loaded TruckSelection", "scene: loaded Loading", "scene: loaded LEVEL1");
         foreach (var hud in new[] { "Gas", "Brake", "SteerLeft", "SteerRight", "PauseBtn", "Cab" })
@@ -60,32 +56,5 @@ public sealed class RoadWindowTests
         var driving = level.Report.PlayerPosition!.Value;
         Assert.True(level.Report.PlayerSpeed > 0.5f, $"the autopilot is not driving: {level.Report.PlayerSpeed} m/s");
         Assert.InRange(Vector2.Distance(new Vector2(driving.X, driving.Z), start), 1f, 40f);
-
-        var complete = RoadRunner.Run(temp, "Road-5-LevelComplete", FirstLevelDriven, scene: "LEVEL1", autodrive: true);
-        var report = complete.Report;
-        Assert.Equal("LEVEL1", report.Scene);
-        Assert.Contains("Player Enter", report.Log);
-        Assert.Equal(2, report.PrefInt("LevelsUnlocked"));
-        var pay = report.PrefInt("Score");
-        Assert.True(pay > 1000, $"the first level paid {pay}");
-        var end = route[^1];
-        var arrived = report.PlayerPosition!.Value;
-        Assert.True(Vector2.Distance(new Vector2(arrived.X, arrived.Z), end) < 12f, $"the vehicle stopped at {arrived}, the flags are at {end}");
-        Picture.AssertShows(complete.Picture, report.Target("next") + new Vector2(-60, 0), LevelTextures.Next.Fill, "Next", half: 8);
-        Picture.AssertShows(complete.Picture, report.Target("home") + new Vector2(-60, 0), LevelTextures.Home.Fill, "Home", half: 8);
-        Picture.AssertShows(complete.Picture, report.Target("more") + new Vector2(-70, 0), LevelTextures.More.Fill, "More games", half: 8, least: 0.2);
-        var next = report.Target("next");
-
-        var back = RoadRunner.Run(temp, "Road-6-LevelSelection", FirstLevelDriven + Loading + 2.0, scene: "LEVEL1", autodrive: true,
-            taps: new TapScript().Tap(FirstLevelDriven, next));
-        Assert.Equal("LevelSelectionPage", back.Report.Scene);
-        back.Report.AssertLogInOrder("scene: loaded LEVEL1", "Player Enter", "next...", "scene: loaded Loading", "scene: loaded LevelSelectionPage");
-        Assert.Equal(2, back.Report.PrefInt("LevelsUnlocked"));
-        Assert.True(back.Report.PrefInt("Score") > pay, "the second delivery paid nothing");
-        Picture.AssertDoesNotShow(back.Picture, PadlockSpot(back.Report, "level2"), Padlock, "the padlock of level 2", half: 8, tolerance: 50);
-        Picture.AssertShows(back.Picture, PadlockSpot(back.Report, "level3"), Padlock, "the padlock of level 3", half: 8, tolerance: 80);
     }
-
-    /// <summary>The padlock hangs low on its sign, below the level's number.</summary>
-    private static Vector2 PadlockSpot(RunReportFile report, string sign) => report.Target(sign) + new Vector2(0, 46);
 }

@@ -22,7 +22,7 @@ public sealed class ResizeTests
         File.Delete(shot);
         var report = temp.File("report.json");
         var result = WindowProcess.Run(WindowProcess.FarmhaulDll,
-            ["--scene", "Loading", "--frames", "90", "--input", temp.File("input.txt"), "--screenshot", shot, "--data-dir", temp.File("data"), "--report", report],
+            ["--scene", "Loading", "--fps", WindowProcess.FpsText, "--seconds", "1", "--input", temp.File("input.txt"), "--screenshot", shot, "--data-dir", temp.File("data"), "--report", report],
             screen: "2048x2048");
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
@@ -50,7 +50,7 @@ public sealed class ResizeTests
         using var temp = new TempFolder();
         var report = temp.File("report.json");
         var result = WindowProcess.Run(WindowProcess.FarmhaulDll,
-            ["--scene", "Loading", "--size", "1x1", "--frames", "30", "--data-dir", temp.File("data"), "--report", report]);
+            ["--scene", "Loading", "--size", "1x1", "--fps", WindowProcess.FpsText, "--frames", "30", "--data-dir", temp.File("data"), "--report", report]);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         using var json = JsonDocument.Parse(File.ReadAllText(report));
@@ -64,7 +64,7 @@ public sealed class ResizeTests
         using var temp = new TempFolder();
         var shot = temp.File("full.png");
         var result = WindowProcess.Run(WindowProcess.FarmhaulDll,
-            ["--scene", "Loading", "--fullscreen", "--size", "640x400", "--frames", "20", "--screenshot", shot, "--data-dir", temp.File("data")]);
+            ["--scene", "Loading", "--fullscreen", "--size", "640x400", "--fps", WindowProcess.FpsText, "--frames", "20", "--screenshot", shot, "--data-dir", temp.File("data")]);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         Assert.Contains("window: full screen", result.Output, StringComparison.Ordinal);
@@ -101,8 +101,8 @@ public sealed class ResizeTests
             File.WriteAllText(temp.File("input.txt"), script);
             using var session = GameSession.Create(
                 new RunOptions { Headless = true, Scene = "Loading", DataDir = temp.Path, InputFile = temp.File("input.txt") });
-            for (var i = 0; i < 60; i++)
-                session.RunFrame(1f / 60f);
+            for (var i = 0; i < WindowProcess.Fps; i++)
+                session.RunFrame(1f / WindowProcess.Fps);
             var runtime = session.Runtime;
             Assert.Equal((width, height), (runtime.Screen.Width, runtime.Screen.Height));
             var sprites = new List<ScreenSprite>();

@@ -22,7 +22,7 @@ public sealed class SettingsWindowTests
         settings.Save();
         var shot = temp.File("shot.png");
 
-        var result = WindowProcess.Run(WindowProcess.FarmhaulDll, ["--scene", "Loading", "--frames", "20", "--screenshot", shot, "--data-dir", data]);
+        var result = WindowProcess.Run(WindowProcess.FarmhaulDll, ["--scene", "Loading", "--fps", WindowProcess.FpsText, "--frames", "20", "--screenshot", shot, "--data-dir", data]);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         var image = PngImage.Load(shot);

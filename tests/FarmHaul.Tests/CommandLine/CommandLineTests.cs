@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using FarmHaul.Host;
@@ -44,6 +45,10 @@ public sealed class CommandLineTests
     [InlineData("--fps needs a value", "--headless", "--fps")]
     [InlineData("--seconds needs a number of seconds above 0, not '0'", "--headless", "--seconds", "0")]
     [InlineData("--seconds needs a number of seconds above 0, not 'NaN'", "--headless", "--seconds", "NaN")]
+    [InlineData("--settle needs --until: it counts from the line --until waits for", "--headless", "--settle", "1")]
+    [InlineData("--until needs a value", "--headless", "--until")]
+    [InlineData("--start-distance needs a number of metres above 0, not '-3'", "--headless", "--start-distance", "-3")]
+    [InlineData("--countdown needs a number of seconds above 0, not 'soon'", "--headless", "--countdown", "soon")]
     [InlineData("unknown option '--turbo' (see --help)", "--turbo")]
     [InlineData("--vehicle needs a vehicle number from 1 to 6, not '0'", "--headless", "--scene", "LEVEL1", "--vehicle", "0")]
     [InlineData("--vehicle needs a vehicle number from 1 to 6, not '7'", "--headless", "--vehicle", "7")]
@@ -129,6 +134,70 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_run_until_a_line_stops_after_the_frame_that_writes_it_or_its_settling_time_later()
+    {
+        using var data = new TempFolder();
+        var report = data.File("r.json");
+        var (code, _, error) = Farmhaul.Run("--headless", "--fps", "64", "--until", "scene: loaded Me", "--seconds", "30", "--data-dir", data.Path, "--report", report);
+        Assert.True(code == 0, error);
+        var (frames, log) = FramesAndLog(report);
+        Assert.Equal("scene: loaded Menu", log[^1]);
+
+        // One frame fewer and the line is not there yet.
+        (code, _, error) = Farmhaul.Run("--headless", "--fps", "64", "--frames", (frames - 1).ToString(CultureInfo.InvariantCulture), "--data-dir", data.Path, "--report", report);
+        Assert.True(code == 0, error);
+        Assert.DoesNotContain("scene: loaded Menu", FramesAndLog(report).Log);
+
+        // Half a second of the run's clock later: 32 frames at 1/64 s.
+        (code, _, error) = Farmhaul.Run("--headless", "--fps", "64", "--until", "scene: loaded Menu", "--settle", "0.5", "--seconds", "30", "--data-dir", data.Path, "--report", report);
+        Assert.True(code == 0, error);
+        Assert.Equal(frames + 32, FramesAndLog(report).Frames);
+    }
+
+    [Fact]
+    public void A_line_that_never_comes_leaves_the_run_to_its_time_limit()
+    {
+        using var data = new TempFolder();
+        var report = data.File("r.json");
+        var (code, _, error) = Farmhaul.Run("--headless", "--fps", "64", "--until", "no such line", "--seconds", "2", "--data-dir", data.Path, "--report", report);
+        Assert.True(code == 0, error);
+        Assert.Equal(128, FramesAndLog(report).Frames);
+    }
+
+    [Fact]
+    public void The_last_level_started_near_its_flags_is_delivered_and_paid_within_seconds()
+    {
+        using var data = new TempFolder();
+        var report = data.File("r.json");
+        var (code, _, error) = Farmhaul.Run("--headless", "--scene", "LEVEL10", "--autodrive", "--start-distance", "30",
+            "--until", "Player Enter", "--settle", "3", "--seconds", "60", "--data-dir", data.Path, "--report", report);
+        Assert.True(code == 0, error);
+        var (frames, log) = FramesAndLog(report);
+        Assert.Contains("Player Enter", log);
+        Assert.True(frames < 20 * 60, $"the delivery took {frames - (3 * 60)} frames");
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var prefs = json.RootElement.GetProperty("prefs");
+        Assert.Equal(11, prefs.GetProperty("LevelsUnlocked").GetInt32());
+        Assert.True(prefs.GetProperty("Score").GetInt32() > 0);
+    }
+
+    [Theory]
+    [InlineData("2", 120)]
+    [InlineData("0.5", 30)]
+    public void A_level_with_a_short_countdown_fails_when_it_runs_out(string countdown, int frames)
+    {
+        using var data = new TempFolder();
+        var report = data.File("r.json");
+        var (code, _, error) = Farmhaul.Run("--headless", "--scene", "LEVEL1", "--countdown", countdown, "--until", "GameOver", "--seconds", "60",
+            "--data-dir", data.Path, "--report", report);
+        Assert.True(code == 0, error);
+        var (ran, log) = FramesAndLog(report);
+        Assert.Equal("GameOver", log[^1]);
+        // The countdown ticks from the level's first frame on; float frame lengths may take one frame more.
+        Assert.InRange(ran, frames, frames + 1);
+    }
+
+    [Fact]
     public void Help_and_version_print_and_succeed()
     {
         var (code, output, _) = Farmhaul.Run("--help");
@@ -137,6 +206,26 @@ public sealed class CommandLineTests
         var (vcode, version, _) = Farmhaul.Run("--version");
         Assert.Equal(0, vcode);
         Assert.StartsWith("farmhaul 0.1.0", version);
+    }
+
+    [Fact]
+    public void A_stop_request_ends_the_run_after_its_frame_and_says_so_once()
+    {
+        using var data = new TempFolder();
+        using var session = GameSession.Create(new RunOptions { Headless = true, DataDir = data.Path });
+        session.RunFrame(1f / 60f);
+        Assert.False(session.ShouldStop);
+        session.Stop("SIGTERM");
+        Assert.True(session.ShouldStop);
+        Assert.True(session.ShouldStop);
+        Assert.Equal(1, session.Log.Count("run: stopped by SIGTERM"));
+    }
+
+    private static (int Frames, List<string> Log) FramesAndLog(string report)
+    {
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        return (root.GetProperty("frames").GetInt32(), [.. root.GetProperty("log").EnumerateArray().Select(e => e.GetString()!)]);
     }
 
     [Fact]

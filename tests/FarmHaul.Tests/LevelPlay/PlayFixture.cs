@@ -18,10 +18,12 @@ namespace FarmHaul.Tests.LevelPlay;
 /// </summary>
 public sealed class PlayFixture : IDisposable
 {
-    public PlayFixture(string level, int width = 1280, int height = 800, string? dataDir = null, bool autodrive = false, int fps = 60)
+    public PlayFixture(string level, int width = 1280, int height = 800, string? dataDir = null, bool autodrive = false, int fps = 60, LevelStartOptions? start = null)
     {
         Game = new TestGame(width: width, height: height, fps: fps, dataDir: dataDir);
         Game.Runtime.Services.Get<DrivingOptions>()!.Autodrive = autodrive;
+        if (start is not null)
+            Game.Runtime.Services.Set(start);
         Game.Runtime.Scenes.Load(level);
         Game.Step();
         // The start-up object stays for the more-games page; its own trip to the menu is called off.
