@@ -75,7 +75,7 @@ public static class LevelHazardBuilder
     {
         var route = world.Route;
         var p = route.PointAt(along);
-        var box = scene.Create(moveCarNow.TriggerNames[0]);
+        var box = scene.Create(moveCarNow.Trigger1);
         box.Transform.LocalPosition = new Vector3(p.X, world.Land.HeightAt(p), p.Y);
         box.Transform.LocalEulerAngles = new Vector3(0f, route.HeadingAt(along), 0f);
         var volume = box.AddComponent<BoxCollider>();

@@ -170,7 +170,8 @@ public static class LevelWorldBuilder
         var p = route.PointAt(along) + (route.DirectionAt(along) * shift);
         var top = land.HeightAt(route.PointAt(along)) + RoadMeshBuilder.Lift;
         var yard = scene.Create(GroundName);
-        yard.Transform.LocalPosition = new Vector3(p.X, top - 0.4f, p.Y);
+        // A finger's breadth under the road, so the two surfaces do not flicker where they overlap.
+        yard.Transform.LocalPosition = new Vector3(p.X, top - 0.4f - 0.02f, p.Y);
         yard.Transform.LocalEulerAngles = new Vector3(0f, route.HeadingAt(along), 0f);
         FarmProps.Part(yard, "gravel", Mesh.Cube, Asphalt, Vector3.Zero, new Vector3(size.X, 0.8f, size.Y));
         yard.AddComponent<BoxCollider>().Size = new Vector3(size.X, 0.8f, size.Y);

@@ -13,7 +13,8 @@ public sealed class moveCarNow : Component
     /// <summary>The part of the player's vehicle that the boxes react to.</summary>
     public const string PlayerPartName = "COLLIDER";
 
-    public static readonly string[] TriggerNames = ["trigger1", "trigger2", "trigger3", "trigger4"];
+    /// <summary>The box that releases the waypoint movers.</summary>
+    public const string Trigger1 = "trigger1";
 
     [ThreadStatic]
     public static bool startnow1;
@@ -40,7 +41,7 @@ public sealed class moveCarNow : Component
             return;
         switch (GameObject.Name)
         {
-            case "trigger1":
+            case Trigger1:
                 startnow1 = true;
                 break;
             case "trigger2":

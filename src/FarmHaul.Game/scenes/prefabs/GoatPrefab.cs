@@ -22,12 +22,13 @@ public static class GoatPrefab
     public const float HeadMass = 4f;
     public const float LegMass = 3.5f;
 
-    private static readonly Color[] Coats =
-    [
-        Color.FromBytes(240, 236, 226),
-        Color.FromBytes(160, 110, 70),
-        Color.FromBytes(70, 60, 55),
-    ];
+    /// <summary>White, brown or dark: one of three coats, by the goat's seed.</summary>
+    private static Color Coat(int seed) => (Math.Abs(seed) % 3) switch
+    {
+        0 => Color.FromBytes(240, 236, 226),
+        1 => Color.FromBytes(160, 110, 70),
+        _ => Color.FromBytes(70, 60, 55),
+    };
 
     private static readonly Color Horn = Color.FromBytes(200, 190, 160);
     private static readonly Color Hoof = Color.FromBytes(50, 42, 36);
@@ -48,7 +49,7 @@ public static class GoatPrefab
         foreach (var clip in new[] { GoatClips.Breathe, GoatClips.LookLeft, GoatClips.LookRight, GoatClips.Shuffle, GoatClips.Shake, GoatClips.Eat, GoatClips.Bleat })
             animation.AddClip(clip);
 
-        var coat = Coats[Math.Abs(seed) % Coats.Length];
+        var coat = Coat(seed);
         var patch = Color.Lerp(coat, Hoof, 0.45f);
         var torso = Limb(model, "Torso", new Vector3(0f, 0.63f, 0f), new Vector3(0.38f, 0.36f, 0.8f), TorsoMass, coat);
         FarmProps.Part(torso.GameObject, "patch", Mesh.Cube, patch, new Vector3(0.1f, 0.08f, -0.1f), new Vector3(0.2f, 0.22f, 0.3f));
