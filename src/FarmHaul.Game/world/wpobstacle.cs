@@ -37,7 +37,7 @@ public sealed class wpobstacle : Component
 
     public float FootprintBack { get; set; } = 1f;
 
-    /// <summary>Its velocity over the last frame, in m/s.</summary>
+    /// <summary>Its velocity over the last step, in m/s.</summary>
     public Vector3 Velocity { get; private set; }
 
     /// <summary>One of <see cref="FootprintPoints"/> points from its back to its front, in the world.</summary>
@@ -65,7 +65,12 @@ public sealed class wpobstacle : Component
         isstart = true;
     }
 
-    protected override void OnFrame()
+    /// <summary>
+    /// Moves at the physics steps rather than the frames: the mover is a kinematic body that pushes
+    /// what it meets, and at a low frame rate a frame's whole move at once would jump it into the
+    /// player's vehicle.
+    /// </summary>
+    protected override void OnPhysicsStep()
     {
         if (_transform is null || waypoints.Count == 0)
             return;
@@ -86,10 +91,10 @@ public sealed class wpobstacle : Component
             }
         }
 
+        var dt = Runtime.Time.FixedDeltaTime;
         var target = waypoints[targetwaypoint].Transform.Position;
-        _transform.Position = MoveTowards(_transform.Position, target, speed * Runtime.Time.DeltaTime);
+        _transform.Position = MoveTowards(_transform.Position, target, speed * dt);
 
-        var dt = Runtime.Time.DeltaTime;
         Velocity = dt > 0f ? (_transform.Position - _lastPosition) / dt : Vector3.Zero;
         _lastPosition = _transform.Position;
 

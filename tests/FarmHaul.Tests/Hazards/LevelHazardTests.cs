@@ -2,7 +2,6 @@ using System.Numerics;
 using FarmHaul.Engine.Input;
 using FarmHaul.Engine.Physics;
 using FarmHaul.Game.driving;
-using FarmHaul.Game.state;
 using FarmHaul.Game.world;
 using FarmHaul.Host;
 using FarmHaul.Tests.LevelPlay;
@@ -15,7 +14,6 @@ public sealed class LevelHazardTests
     [Fact]
     public void Driving_through_trigger1_sends_the_tractor_across_to_its_last_waypoint()
     {
-        GameplayManager.CurrenttracterSelected = 1;
         using var play = new PlayFixture("LEVEL2", autodrive: true);
         var mover = play.Scene.FindFirst<wpobstacle>()!;
         var first = mover.waypoints[0].Transform.Position;
@@ -42,7 +40,6 @@ public sealed class LevelHazardTests
     [Fact]
     public void The_vehicle_striking_a_goat_turns_it_into_a_ragdoll_thrown_ahead()
     {
-        GameplayManager.CurrenttracterSelected = 1;
         using var play = new PlayFixture("LEVEL3");
         var goat = play.Scene.FindFirst<EnemyGoatCharacter>()!;
         var at = goat.Transform.Position;
@@ -69,7 +66,6 @@ public sealed class LevelHazardTests
     [Fact]
     public void The_reset_key_puts_the_vehicle_back_at_the_start_with_its_load()
     {
-        GameplayManager.CurrenttracterSelected = 1;
         using var play = new PlayFixture("LEVEL1", autodrive: true);
         play.Seconds(25f);
         var vehicle = play.Player.Transform;

@@ -18,9 +18,12 @@ namespace FarmHaul.Tests.LevelPlay;
 /// </summary>
 public sealed class PlayFixture : IDisposable
 {
-    public PlayFixture(string level, int width = 1280, int height = 800, string? dataDir = null, bool autodrive = false, int fps = 60, LevelStartOptions? start = null)
+    public PlayFixture(string level, int width = 1280, int height = 800, string? dataDir = null, bool autodrive = false, int fps = 60, LevelStartOptions? start = null, int? vehicle = null)
     {
         Game = new TestGame(width: width, height: height, fps: fps, dataDir: dataDir);
+        // The new run has put the choice back to the first vehicle; this is the choice vehicle selection makes.
+        if (vehicle is { } n)
+            GameplayManager.CurrenttracterSelected = n;
         Game.Runtime.Services.Get<DrivingOptions>()!.Autodrive = autodrive;
         if (start is not null)
             Game.Runtime.Services.Set(start);
