@@ -3,6 +3,7 @@ using FarmHaul.Game.level;
 using FarmHaul.Game.menus;
 using FarmHaul.Game.scenes;
 using FarmHaul.Game.state;
+using FarmHaul.Game.stunt;
 using FarmHaul.Game.ui;
 using FarmHaul.Game.world;
 
@@ -43,6 +44,7 @@ public static class FarmHaulGame
         mute.ResetForNewRun();
         moveCarNow.ResetForNewRun();
         wpobstacle.ResetForNewRun();
+        carscene3.ResetForNewRun();
         ForgetSceneInstances();
     }
 
