@@ -85,12 +85,7 @@ public static class FarmProps
                 BuildWaterMill(root);
                 break;
             case LevelPropKind.WaterTower:
-                for (var i = 0; i < 4; i++)
-                {
-                    var x = i % 2 == 0 ? -1.6f : 1.6f;
-                    var z = i < 2 ? -1.6f : 1.6f;
-                    Solid(root, "leg", Mesh.Cube, Timber, new Vector3(x, 4f, z), new Vector3(0.35f, 8f, 0.35f));
-                }
+                Legs(root, 1.6f, 8f, 0.35f);
                 Part(root, "tank", Mesh.Cylinder, Metal, new Vector3(0f, 10f, 0f), new Vector3(5f, 4f, 5f));
                 Part(root, "band", Mesh.Cylinder, Stone, new Vector3(0f, 9f, 0f), new Vector3(5.1f, 0.4f, 5.1f));
                 Part(root, "cap", Mesh.Cone, BarnRed, new Vector3(0f, 12.8f, 0f), new Vector3(5.6f, 1.6f, 5.6f));
@@ -105,12 +100,7 @@ public static class FarmProps
                 AddVane(root, new Vector3(0f, 5.1f, 0f), 1f);
                 break;
             case LevelPropKind.Lookout:
-                for (var i = 0; i < 4; i++)
-                {
-                    var x = i % 2 == 0 ? -1.3f : 1.3f;
-                    var z = i < 2 ? -1.3f : 1.3f;
-                    Solid(root, "leg", Mesh.Cube, Timber, new Vector3(x, 3f, z), new Vector3(0.3f, 6f, 0.3f));
-                }
+                Legs(root, 1.3f, 6f, 0.3f);
                 Part(root, "deck", Mesh.Cube, Bark, new Vector3(0f, 6.1f, 0f), new Vector3(3.4f, 0.25f, 3.4f));
                 Part(root, "rail", Mesh.Cube, Timber, new Vector3(0f, 6.7f, 1.6f), new Vector3(3.4f, 0.12f, 0.12f));
                 Part(root, "roof", Mesh.Cone, Roof, new Vector3(0f, 8.3f, 0f), new Vector3(4.4f, 1.8f, 4.4f));
@@ -154,6 +144,17 @@ public static class FarmProps
     }
 
     /// <summary>A mill house by the water with a big wheel on its side that turns.</summary>
+    /// <summary>Four timber legs at the corners of a square, <paramref name="spread"/> metres out from the middle.</summary>
+    private static void Legs(GameObject root, float spread, float height, float thickness)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var x = i % 2 == 0 ? -spread : spread;
+            var z = i < 2 ? -spread : spread;
+            Solid(root, "leg", Mesh.Cube, Timber, new Vector3(x, height / 2f, z), new Vector3(thickness, height, thickness));
+        }
+    }
+
     private static void BuildWaterMill(GameObject root)
     {
         Solid(root, "walls", Mesh.Cube, Stone, new Vector3(0f, 2.5f, 0f), new Vector3(8f, 5f, 6f));
