@@ -1,4 +1,3 @@
-using System.Numerics;
 using FarmHaul.Engine.Input;
 using Raylib_cs;
 
@@ -16,20 +15,15 @@ internal sealed class RaylibInputSource : IInputSource
 
     private const int Gamepad = 0;
 
-    private readonly AxisSmoother _horizontal = new();
-    private readonly AxisSmoother _vertical = new();
     private readonly List<Key> _releaseNextFrame = [];
     private readonly bool[] _pressedThisFrame = new bool[(int)Key.GamepadBack + 1];
     private readonly int[] _touchIds = new int[10];
     private int _touchCount;
     private bool _pointerReleaseNextFrame;
     private bool _focusLost;
-    private double _lastTime;
 
     public void Feed(InputState input, long frame, double time)
     {
-        var seconds = (float)Math.Max(0.0, time - _lastTime);
-        _lastTime = time;
         Array.Clear(_pressedThisFrame);
         if (_focusLost)
         {
@@ -38,15 +32,13 @@ internal sealed class RaylibInputSource : IInputSource
             input.ReleaseAll();
             _releaseNextFrame.Clear();
             _pointerReleaseNextFrame = false;
-            _horizontal.Reset();
-            _vertical.Reset();
             return;
         }
         FeedPointer(input);
         FeedTouches(input);
         FeedKeys(input);
         FeedGamepad(input);
-        FeedAxes(input, seconds);
+        FeedAxes(input);
     }
 
     private void FeedPointer(InputState input)
@@ -173,19 +165,18 @@ internal sealed class RaylibInputSource : IInputSource
             input.ReleaseKey(key);
     }
 
-    private void FeedAxes(InputState input, float seconds)
+    /// <summary>
+    /// The driving axes: the arrows or WASD at full travel, unsmoothed so a key answers at once and
+    /// lets go at once, unless the gamepad's stick is pushed out of its dead zone.
+    /// </summary>
+    private static void FeedAxes(InputState input)
     {
-        var right = input.KeyHeld(Key.Right) || input.KeyHeld(Key.D);
-        var left = input.KeyHeld(Key.Left) || input.KeyHeld(Key.A);
-        var up = input.KeyHeld(Key.Up) || input.KeyHeld(Key.W);
-        var down = input.KeyHeld(Key.Down) || input.KeyHeld(Key.S);
-        var h = _horizontal.Step((right ? 1f : 0f) - (left ? 1f : 0f), seconds);
-        var v = _vertical.Step((up ? 1f : 0f) - (down ? 1f : 0f), seconds);
+        var h = KeyAxis(input, Key.Right, Key.D) - KeyAxis(input, Key.Left, Key.A);
+        var v = KeyAxis(input, Key.Up, Key.W) - KeyAxis(input, Key.Down, Key.S);
         if (Raylib.IsGamepadAvailable(Gamepad))
         {
-            var stick = new Vector2(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
-            var sx = DeadZone(stick.X);
-            var sy = DeadZone(stick.Y);
+            var sx = DeadZone(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX));
+            var sy = DeadZone(-Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
             if (sx != 0f)
                 h = sx;
             if (sy != 0f)
@@ -194,6 +185,8 @@ internal sealed class RaylibInputSource : IInputSource
         input.SetAxis("Horizontal", h);
         input.SetAxis("Vertical", v);
     }
+
+    private static float KeyAxis(InputState input, Key key, Key other) => input.KeyHeld(key) || input.KeyHeld(other) ? 1f : 0f;
 
     /// <summary>Zero inside the dead zone, then rescaled so the stick still reaches full travel.</summary>
     internal static float DeadZone(float value)
