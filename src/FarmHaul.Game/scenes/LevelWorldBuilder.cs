@@ -170,10 +170,11 @@ public static class LevelWorldBuilder
         var p = route.PointAt(along) + (route.DirectionAt(along) * shift);
         var top = land.HeightAt(route.PointAt(along)) + RoadMeshBuilder.Lift;
         var yard = scene.Create(GroundName);
-        // A finger's breadth under the road, so the two surfaces do not flicker where they overlap.
-        yard.Transform.LocalPosition = new Vector3(p.X, top - 0.4f - 0.02f, p.Y);
+        yard.Transform.LocalPosition = new Vector3(p.X, top - 0.4f, p.Y);
         yard.Transform.LocalEulerAngles = new Vector3(0f, route.HeadingAt(along), 0f);
-        FarmProps.Part(yard, "gravel", Mesh.Cube, Asphalt, Vector3.Zero, new Vector3(size.X, 0.8f, size.Y));
+        // The gravel is drawn a finger's breadth under the road, so the two surfaces do not flicker where
+        // they overlap; the yard's solid top is flush with the road, so no wheel catches on a step.
+        FarmProps.Part(yard, "gravel", Mesh.Cube, Asphalt, new Vector3(0f, -0.02f, 0f), new Vector3(size.X, 0.8f, size.Y));
         yard.AddComponent<BoxCollider>().Size = new Vector3(size.X, 0.8f, size.Y);
     }
 
