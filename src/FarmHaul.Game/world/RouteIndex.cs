@@ -75,15 +75,6 @@ internal sealed class RouteIndex
         return _segments.AsSpan(_cellStart[slot], _cellStart[slot + 1] - _cellStart[slot]);
     }
 
-    /// <summary>Whether a square of half size <paramref name="radius"/> around the point covers the whole grid.</summary>
-    public bool CoversAll(Vector2 p, float radius)
-    {
-        var (c0, r0, c1, r1) = CellsAround(p, radius);
-        return c0 == 0 && r0 == 0 && c1 == _columns - 1 && r1 == _rows - 1
-            && p.X - radius <= _min.X && p.Y - radius <= _min.Y
-            && p.X + radius >= _min.X + (_columns * _cell) && p.Y + radius >= _min.Y + (_rows * _cell);
-    }
-
     private (int Column, int Row) CellOf(Vector2 p) => (
         Math.Clamp((int)MathF.Floor((p.X - _min.X) / _cell), 0, _columns - 1),
         Math.Clamp((int)MathF.Floor((p.Y - _min.Y) / _cell), 0, _rows - 1));

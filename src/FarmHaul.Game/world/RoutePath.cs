@@ -11,6 +11,7 @@ public sealed class RoutePath
     private readonly Vector2[] _points;
     private readonly float[] _distances;
     private readonly RouteIndex _index;
+    private readonly RouteSegmentTree _segments;
 
     public RoutePath(IReadOnlyList<Vector2> points, int smoothing = 0)
     {
@@ -24,6 +25,7 @@ public sealed class RoutePath
         for (var i = 1; i < _points.Length; i++)
             _distances[i] = _distances[i - 1] + Vector2.Distance(_points[i - 1], _points[i]);
         _index = new RouteIndex(_points, IndexCell);
+        _segments = new RouteSegmentTree(_points);
     }
 
     public IReadOnlyList<Vector2> Points => _points;
@@ -53,14 +55,8 @@ public sealed class RoutePath
     /// <summary>The nearest point of the route: its distance along the route and its distance from <paramref name="p"/>.</summary>
     public (float Along, float Away) Nearest(Vector2 p)
     {
-        // Widen the search until a segment lies within the searched distance: any nearer one would too.
-        for (var radius = IndexCell; ; radius *= 2f)
-        {
-            if (Nearest(p, radius) is { } found)
-                return found;
-            if (_index.CoversAll(p, radius))
-                return NearestOfAll(p);
-        }
+        var (i, t, away) = _segments.Nearest(p);
+        return (_distances[i] + (t * Vector2.Distance(_points[i], _points[i + 1])), away);
     }
 
     /// <summary>The nearest point of the route within <paramref name="within"/> metres of <paramref name="p"/>, or null when the route is further.</summary>
@@ -78,15 +74,6 @@ public sealed class RoutePath
             }
         }
         return bestAway <= within ? (bestAlong, bestAway) : null;
-    }
-
-    private (float Along, float Away) NearestOfAll(Vector2 p)
-    {
-        var bestAway = float.MaxValue;
-        var bestAlong = 0f;
-        for (var i = 0; i + 1 < _points.Length; i++)
-            Closer(p, i, ref bestAlong, ref bestAway);
-        return (bestAlong, bestAway);
     }
 
     private void Closer(Vector2 p, int i, ref float bestAlong, ref float bestAway)
