@@ -21,6 +21,7 @@ public static class FarmHaulGame
         runtime.Services.Set(GameTemplates.Create());
         runtime.Scenes.Unloaded += ForgetSceneInstances;
         ResetForNewRun(runtime);
+        SoundSetting.ApplyAtStart(runtime);
     }
 
     /// <summary>
@@ -44,6 +45,7 @@ public static class FarmHaulGame
         mute.ResetForNewRun();
         moveCarNow.ResetForNewRun();
         wpobstacle.ResetForNewRun();
+        SaveNotice.ResetForNewRun();
         carscene3.ResetForNewRun();
         ForgetSceneInstances();
     }

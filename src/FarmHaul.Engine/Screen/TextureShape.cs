@@ -29,4 +29,6 @@ public enum TextureShape
     Map,
     /// <summary>Chevrons pointing right in the accent colour on the fill, repeating seamlessly from side to side.</summary>
     Chevrons,
+    /// <summary>The game's splash: a farm at sunrise, fill the sky and accent the fields, with the caption as its title.</summary>
+    Splash,
 }

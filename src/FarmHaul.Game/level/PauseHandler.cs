@@ -24,6 +24,11 @@ public sealed class PauseHandler : ScreenHandler
     protected override void OnSceneStart()
     {
         levelName = Runtime.Scenes.CurrentName;
+        PlaceForScreenSize();
+    }
+
+    protected override void PlaceScreen()
+    {
         SetToScaleController(pauseBG);
         SetToScaleController(p_Title);
         SetToScaleController(BTN_Close);
@@ -48,6 +53,9 @@ public sealed class PauseHandler : ScreenHandler
             Runtime.Scenes.Load(levelName);
         }
         if (Hits(pMoreGames, position))
+        {
             Runtime.Log.Info(MoreGamesLog);
+            GameConfigs.OpenMoreGames(Runtime);
+        }
     }
 }

@@ -18,7 +18,9 @@ public static class SettingsPanelScene
         var click = scene.Create(ButtonFeedback.ClickSoundObject).AddComponent<AudioSource>();
         click.Clip = new AudioClip("click", 0.08f);
 
-        SceneKit.Sprite(scene, "PanelBG", new Vector3(0f, 0f, 0f), ScaleController.FullScreen, MenuTextures.SettingsBackground).Pressable = false;
+        var background = SceneKit.Sprite(scene, "PanelBG", new Vector3(0f, 0f, 0f), new PixelRect(0f, 0f, ScaleController.customWidth, ScaleController.customHeight), MenuTextures.SettingsBackground);
+        background.Pressable = false;
+        background.GameObject.AddComponent<StretchToScreen>();
         var upper = SceneKit.Sprite(scene, "S_Upper", new Vector3(0f, 0.88f, 1f), new PixelRect(0f, 0f, 1280f, 96f), MenuTextures.Strip);
         var lower = SceneKit.Sprite(scene, "S_Lower", new Vector3(0f, 0f, 1f), new PixelRect(0f, 0f, 1280f, 96f), MenuTextures.Strip);
         upper.Pressable = false;
@@ -31,6 +33,9 @@ public static class SettingsPanelScene
         var more = SceneKit.Sprite(scene, "mgames", new Vector3(1.1f, 0.005f, 1f), new PixelRect(0f, 0f, 240f, 72f), MenuTextures.MoreGames);
 
         var handler = scene.Create("SettingHandler").AddComponent<SettingHandler>();
+        handler.soundOn = MenuTextures.PanelSound;
+        handler.soundOff = MenuTextures.PanelSoundOff;
+        handler.GameObject.AddComponent<BackKey>().target = SceneNames.MenuPage;
         handler.Title = title;
         handler.BackBtn = back;
         handler.mgames = more;
