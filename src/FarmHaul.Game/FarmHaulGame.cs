@@ -2,6 +2,7 @@ using FarmHaul.Engine.Core;
 using FarmHaul.Game.driving.lever;
 using FarmHaul.Game.level;
 using FarmHaul.Game.menus;
+using FarmHaul.Game.scenes;
 using FarmHaul.Game.state;
 using FarmHaul.Game.stunt;
 using FarmHaul.Game.ui;
@@ -18,6 +19,7 @@ public static class FarmHaulGame
     public static void Install(GameRuntime runtime, GameOptions options)
     {
         runtime.Services.Set(options);
+        runtime.Services.Set(GameTemplates.Create());
         runtime.Scenes.Unloaded += ForgetSceneInstances;
         ResetForNewRun(runtime);
         SoundSetting.ApplyAtStart(runtime);
@@ -43,6 +45,8 @@ public static class FarmHaulGame
         SelectCar.ResetForNewRun();
         mute.ResetForNewRun();
         swipe1.ResetForNewRun();
+        moveCarNow.ResetForNewRun();
+        wpobstacle.ResetForNewRun();
         SaveNotice.ResetForNewRun();
         carscene3.ResetForNewRun();
         ForgetSceneInstances();

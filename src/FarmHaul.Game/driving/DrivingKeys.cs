@@ -3,8 +3,9 @@ using FarmHaul.Engine.Input;
 namespace FarmHaul.Game.driving;
 
 /// <summary>
-/// The keys that drive: arrows or WASD, Space for the handbrake, F to put a flipped vehicle back on its
-/// wheels, 1, 2 and 3 for the gear lever's drive, reverse and park, T to take a tool off.
+/// The keys that drive: arrows or WASD, Space for the handbrake, F to put a flipped vehicle back on
+/// its wheels, R to go back to the start, 1, 2 and 3 for the gear lever's drive, reverse and park,
+/// T to take a tool off.
 /// </summary>
 public sealed class DrivingKeys
 {
@@ -21,6 +22,8 @@ public sealed class DrivingKeys
     public IReadOnlyList<Key> Handbrake { get; init; } = [Key.Space];
 
     public IReadOnlyList<Key> Flip { get; init; } = [Key.F];
+
+    public IReadOnlyList<Key> Reset { get; init; } = [Key.R];
 
     public IReadOnlyList<Key> GearDrive { get; init; } = [Key.D1];
 

@@ -6,6 +6,7 @@ using FarmHaul.Game.level;
 using FarmHaul.Game.level.tools;
 using FarmHaul.Game.scenes.prefabs;
 using FarmHaul.Game.state;
+using FarmHaul.Game.world;
 
 namespace FarmHaul.Game.driving;
 
@@ -87,8 +88,12 @@ public sealed class PlayerDriver : Component, IDriver
             Runtime.Log.Warning("vehicle: no route for the autopilot");
             return false;
         }
-        // Faster vehicles cruise faster; the autopilot slows for bends by itself.
-        Autopilot = new VehicleAutopilot(route, _vehicle.Tuning.TopSpeed * 0.7f);
+        // Faster vehicles cruise faster; the autopilot slows for bends, goats and crossing traffic by itself.
+        var traffic = new List<wpobstacle>();
+        GameObject.Scene?.FindAll(traffic);
+        var goats = new List<EnemyGoatCharacter>();
+        GameObject.Scene?.FindAll(goats);
+        Autopilot = new VehicleAutopilot(route, _vehicle.Tuning.TopSpeed * 0.7f) { Traffic = traffic, Goats = goats };
         if (GameObject.GetComponent<ToolHitch>() is { } hitch)
         {
             var fills = new List<FillArea>();

@@ -52,7 +52,8 @@ public sealed class LeverTests
         Assert.Equal(85f, rig.Knob.Height);
         Assert.True(swipe1.swipegear);
         Assert.False(swipe1.park);
-        Assert.True(rig.Count(swipe1.ParkFalseLog) >= 1, "every frame writes the park line");
+        rig.Harness.Step(5);
+        Assert.Equal(1, rig.Count(swipe1.ParkFalseLog));
     }
 
     [Theory]
@@ -129,15 +130,23 @@ public sealed class LeverTests
     }
 
     [Fact]
-    public void The_last_swipe_applies_again_every_frame_and_each_frame_writes_the_park_line()
+    public void The_last_swipe_applies_again_every_frame_but_its_lines_are_written_only_when_it_moves_the_knob()
     {
         var rig = new Rig();
         rig.Swipe(OnGate, new Vector2(150f, 0f));
-        var rights = rig.Count(swipe1.RightLog);
-        var parks = rig.Count(swipe1.ParkTrueLog);
+        Assert.Equal(1, rig.Count(swipe1.RightLog));
+        Assert.Equal(1, rig.Count(swipe1.ParkTrueLog));
+        // The stored swipe goes on applying: pushed out of place, the knob is put back at once, and then it is a move.
+        rig.Lever.gear!.Inset = default;
         rig.Harness.Step(5);
-        Assert.Equal(rights + 5, rig.Count(swipe1.RightLog));
-        Assert.Equal(parks + 5, rig.Count(swipe1.ParkTrueLog));
+        Assert.Equal(91f, rig.Knob.X, 2);
+        Assert.Equal(2, rig.Count(swipe1.RightLog));
+        Assert.Equal(1, rig.Count(swipe1.ParkTrueLog));
+
+        rig.Swipe(OnGate, new Vector2(-150f, 0f));
+        rig.Harness.Step(5);
+        Assert.Equal(1, rig.Count(swipe1.LeftLog));
+        Assert.Equal(2, rig.Count(swipe1.ParkFalseLog));
     }
 
     [Theory]

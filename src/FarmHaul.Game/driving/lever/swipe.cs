@@ -20,6 +20,8 @@ public sealed class swipe : Component, ISwipeLever
     public bool isup;
     public bool isright;
 
+    private (bool, bool, bool)? _logged;
+
     protected override void OnCreate()
     {
         if (gear is null)
@@ -56,37 +58,57 @@ public sealed class swipe : Component, ISwipeLever
         var size = Runtime.Screen.Width / 10;
         if (dx > swipe1.Threshold && !isup)
         {
-            Runtime.Log.Info(swipe1.LeftLog);
+            var before = State;
             var h = gear.Inset.Height;
             gear.Inset = new PixelRect(h / -18f, h / -1.5f, size, size);
             isright = false;
+            LogIfMoved(before, swipe1.LeftLog);
         }
         if (dx < -swipe1.Threshold && !isup)
         {
-            Runtime.Log.Info(swipe1.RightLog);
+            var before = State;
             var h = gear.Inset.Height;
             gear.Inset = new PixelRect(h, h / -1.5f, size, size);
             isright = true;
+            LogIfMoved(before, swipe1.RightLog);
         }
         if (dy > swipe1.Threshold && !isright)
         {
-            Runtime.Log.Info(swipe1.DownLog);
+            var before = State;
             var h = gear.Inset.Height;
             gear.Inset = new PixelRect(0f, h / -1.5f, size, size);
             isdown = true;
             isup = false;
+            LogIfMoved(before, swipe1.DownLog);
         }
         if (dy < -swipe1.Threshold && !isright)
         {
-            Runtime.Log.Info(swipe1.UpLog);
+            var before = State;
             var h = gear.Inset.Height;
             gear.Inset = new PixelRect(0f, h, size, size);
             isup = true;
             isdown = false;
+            LogIfMoved(before, swipe1.UpLog);
         }
     }
 
-    protected override void OnEndOfFrame() => Runtime.Log.Info(StateLine(isdown, isup, isright));
+    /// <summary>The state line goes to the log at the end of the first frame and of every frame that changed the state; the same line each frame would flood it.</summary>
+    protected override void OnEndOfFrame()
+    {
+        var state = (isdown, isup, isright);
+        if (_logged == state)
+            return;
+        _logged = state;
+        Runtime.Log.Info(StateLine(isdown, isup, isright));
+    }
+
+    private (PixelRect Knob, bool Down, bool Up, bool Right) State => (gear?.Inset ?? default, isdown, isup, isright);
+
+    private void LogIfMoved((PixelRect, bool, bool, bool) before, string line)
+    {
+        if (before != State)
+            Runtime.Log.Info(line);
+    }
 
     /// <summary>The state line as written text, so a frame writes it without building a string.</summary>
     public static string StateLine(bool down, bool up, bool right) => (down, up, right) switch

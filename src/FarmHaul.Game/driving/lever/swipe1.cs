@@ -44,6 +44,9 @@ public sealed class swipe1 : Component, ISwipeLever
 
     private int _placedForSize = -1;
 
+    /// <summary>The park value last written to the log; none yet, so the first frame writes it.</summary>
+    private bool? _loggedPark;
+
     protected override void OnSceneStart()
     {
         var w = Runtime.Screen.Width;
@@ -106,35 +109,56 @@ public sealed class swipe1 : Component, ISwipeLever
         var g = gearset?.Inset ?? default;
         if (dx > Threshold && !isup)
         {
-            Runtime.Log.Info(LeftLog);
+            var before = State;
             PlaceKnob(g.Width / -50f, 2f * g.Height / -500f, knob);
             isright = false;
             park = false;
+            LogIfMoved(before, LeftLog);
         }
         if (dx < -Threshold && !isup)
         {
-            Runtime.Log.Info(RightLog);
+            var before = State;
             PlaceKnob(g.Width * 0.5f, 2f * g.Height / -500f, knob);
             isright = true;
             park = true;
+            LogIfMoved(before, RightLog);
         }
         if (dy > Threshold && !isright)
         {
-            Runtime.Log.Info(DownLog);
+            var before = State;
             PlaceKnob(gear?.Inset.X ?? 0f, 2f * g.Height / -500f, knob);
             isup = false;
             isdown = true;
             swipegear = true;
+            LogIfMoved(before, DownLog);
         }
         if (dy < -Threshold && !isright)
         {
-            Runtime.Log.Info(UpLog);
+            var before = State;
             PlaceKnob(gear?.Inset.X ?? 0f, g.Height / 1.5f, knob);
             isdown = false;
             isup = true;
             swipegear = false;
+            LogIfMoved(before, UpLog);
         }
-        Runtime.Log.Info(park ? ParkTrueLog : ParkFalseLog);
+        if (_loggedPark != park)
+        {
+            _loggedPark = park;
+            Runtime.Log.Info(park ? ParkTrueLog : ParkFalseLog);
+        }
+    }
+
+    /// <summary>The knob's place and the lever's flags, to tell whether a check changed anything.</summary>
+    private (PixelRect Knob, bool Down, bool Right, bool Up, bool Gear, bool Park) State => (gear?.Inset ?? default, isdown, isright, isup, swipegear, park);
+
+    /// <summary>
+    /// A swipe goes on applying every frame until the next press; its line is written when it moves the
+    /// knob or changes a flag, not again each frame it finds the knob in place, which would flood the log.
+    /// </summary>
+    private void LogIfMoved((PixelRect, bool, bool, bool, bool, bool) before, string line)
+    {
+        if (before != State)
+            Runtime.Log.Info(line);
     }
 
     private void PlaceKnob(float x, float y, float size)
