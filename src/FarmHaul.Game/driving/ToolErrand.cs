@@ -39,8 +39,10 @@ public sealed class ToolErrand(ToolHitch hitch, IReadOnlyList<FillArea> fills)
             return input;
         var at = tool.Transform.Position;
         var forward = vehicle.Transform.Forward;
-        foreach (var area in fills)
+        // PERF: an index loop, as a foreach over the interface would box its enumerator every step.
+        for (var i = 0; i < fills.Count; i++)
         {
+            var area = fills[i];
             if (area.Contains(at))
                 return new DrivingInput(input.Steer, vehicle.Speed > 0.3f ? -1f : 0f, true);
             // Near and not yet passed, on a bend as on a straight: the tool must come in slowly enough to stop inside.
