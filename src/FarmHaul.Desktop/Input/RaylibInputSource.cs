@@ -1,4 +1,3 @@
-using System.Numerics;
 using FarmHaul.Engine.Input;
 using Raylib_cs;
 
@@ -16,20 +15,15 @@ internal sealed class RaylibInputSource : IInputSource
 
     private const int Gamepad = 0;
 
-    private readonly AxisSmoother _horizontal = new();
-    private readonly AxisSmoother _vertical = new();
     private readonly List<Key> _releaseNextFrame = [];
-    private readonly bool[] _pressedThisFrame = new bool[(int)Key.GamepadBack + 1];
+    private readonly bool[] _pressedThisFrame = new bool[KeyNames.Count];
     private readonly int[] _touchIds = new int[10];
     private int _touchCount;
     private bool _pointerReleaseNextFrame;
     private bool _focusLost;
-    private double _lastTime;
 
     public void Feed(InputState input, long frame, double time)
     {
-        var seconds = (float)Math.Max(0.0, time - _lastTime);
-        _lastTime = time;
         Array.Clear(_pressedThisFrame);
         if (_focusLost)
         {
@@ -38,15 +32,13 @@ internal sealed class RaylibInputSource : IInputSource
             input.ReleaseAll();
             _releaseNextFrame.Clear();
             _pointerReleaseNextFrame = false;
-            _horizontal.Reset();
-            _vertical.Reset();
             return;
         }
         FeedPointer(input);
         FeedTouches(input);
         FeedKeys(input);
         FeedGamepad(input);
-        FeedAxes(input, seconds);
+        FeedAxes(input);
     }
 
     private void FeedPointer(InputState input)
@@ -151,45 +143,59 @@ internal sealed class RaylibInputSource : IInputSource
         }
     }
 
-    private void FeedGamepad(InputState input)
+    /// <summary>The gamepad's buttons and the engine's keys for them.</summary>
+    private static readonly (Key Key, GamepadButton Button)[] PadButtons =
+    [
+        (Key.GamepadConfirm, GamepadButton.RightFaceDown),
+        (Key.GamepadBack, GamepadButton.RightFaceRight),
+        (Key.GamepadX, GamepadButton.RightFaceLeft),
+        (Key.GamepadY, GamepadButton.RightFaceUp),
+        (Key.GamepadLeftShoulder, GamepadButton.LeftTrigger1),
+        (Key.GamepadRightShoulder, GamepadButton.RightTrigger1),
+        (Key.GamepadLeftTrigger, GamepadButton.LeftTrigger2),
+        (Key.GamepadRightTrigger, GamepadButton.RightTrigger2),
+        (Key.GamepadUp, GamepadButton.LeftFaceUp),
+        (Key.GamepadDown, GamepadButton.LeftFaceDown),
+        (Key.GamepadLeft, GamepadButton.LeftFaceLeft),
+        (Key.GamepadRight, GamepadButton.LeftFaceRight),
+        (Key.GamepadStart, GamepadButton.MiddleRight),
+        (Key.GamepadSelect, GamepadButton.MiddleLeft),
+        (Key.GamepadLeftStick, GamepadButton.LeftThumb),
+        (Key.GamepadRightStick, GamepadButton.RightThumb),
+    ];
+
+    /// <summary>A trigger rests at -1 and reads 1 when pulled fully; past half way it counts as pressed.</summary>
+    private const float TriggerPressed = 0f;
+
+    private static void FeedGamepad(InputState input)
     {
-        if (!Raylib.IsGamepadAvailable(Gamepad))
+        var available = Raylib.IsGamepadAvailable(Gamepad);
+        foreach (var (key, button) in PadButtons)
         {
-            if (input.KeyHeld(Key.GamepadConfirm))
-                input.ReleaseKey(Key.GamepadConfirm);
-            if (input.KeyHeld(Key.GamepadBack))
-                input.ReleaseKey(Key.GamepadBack);
-            return;
+            var down = available && Raylib.IsGamepadButtonDown(Gamepad, button);
+            if (available && key == Key.GamepadLeftTrigger)
+                down |= Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftTrigger) > TriggerPressed;
+            else if (available && key == Key.GamepadRightTrigger)
+                down |= Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightTrigger) > TriggerPressed;
+            if (down && !input.KeyHeld(key))
+                input.PressKey(key);
+            else if (!down && input.KeyHeld(key))
+                input.ReleaseKey(key);
         }
-        Button(input, Key.GamepadConfirm, GamepadButton.RightFaceDown);
-        Button(input, Key.GamepadBack, GamepadButton.RightFaceRight);
     }
 
-    private static void Button(InputState input, Key key, GamepadButton button)
+    /// <summary>
+    /// The driving axes come from the gamepad's stick only: the game reads the driving keys itself,
+    /// straight and unsmoothed, so a key answers at once and lets go at once.
+    /// </summary>
+    private static void FeedAxes(InputState input)
     {
-        if (Raylib.IsGamepadButtonDown(Gamepad, button))
-            input.PressKey(key);
-        else if (input.KeyHeld(key))
-            input.ReleaseKey(key);
-    }
-
-    private void FeedAxes(InputState input, float seconds)
-    {
-        var right = input.KeyHeld(Key.Right) || input.KeyHeld(Key.D);
-        var left = input.KeyHeld(Key.Left) || input.KeyHeld(Key.A);
-        var up = input.KeyHeld(Key.Up) || input.KeyHeld(Key.W);
-        var down = input.KeyHeld(Key.Down) || input.KeyHeld(Key.S);
-        var h = _horizontal.Step((right ? 1f : 0f) - (left ? 1f : 0f), seconds);
-        var v = _vertical.Step((up ? 1f : 0f) - (down ? 1f : 0f), seconds);
+        var h = 0f;
+        var v = 0f;
         if (Raylib.IsGamepadAvailable(Gamepad))
         {
-            var stick = new Vector2(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
-            var sx = DeadZone(stick.X);
-            var sy = DeadZone(stick.Y);
-            if (sx != 0f)
-                h = sx;
-            if (sy != 0f)
-                v = sy;
+            h = DeadZone(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX));
+            v = DeadZone(-Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
         }
         input.SetAxis("Horizontal", h);
         input.SetAxis("Vertical", v);

@@ -5,7 +5,7 @@ namespace FarmHaul.Engine.Input;
 /// <summary>Writes what the player does as an input script that replays the same run.</summary>
 public sealed class InputRecorder(IInputSource inner, TextWriter output) : IInputSource
 {
-    private readonly bool[] _held = new bool[(int)Key.GamepadBack + 1];
+    private readonly bool[] _held = new bool[KeyNames.Count];
     private System.Numerics.Vector2 _pointer;
     private float _horizontal;
     private float _vertical;

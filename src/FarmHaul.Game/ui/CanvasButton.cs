@@ -1,4 +1,5 @@
 using FarmHaul.Engine.Core;
+using FarmHaul.Game.options;
 
 namespace FarmHaul.Game.ui;
 
@@ -7,5 +8,10 @@ public sealed class CanvasButton : Component
 {
     public Action? onClick;
 
-    protected override void OnPressBegin() => onClick?.Invoke();
+    protected override void OnPressBegin()
+    {
+        // Under the options screen or the controls card a press is theirs.
+        if (!OpenOverlay.IsOpen(Runtime))
+            onClick?.Invoke();
+    }
 }

@@ -3,6 +3,8 @@ using System.Numerics;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Rendering;
 using FarmHaul.Engine.Vehicles;
+using FarmHaul.Game.driving;
+using FarmHaul.Game.options;
 
 namespace FarmHaul.Game.level.hud;
 
@@ -16,6 +18,15 @@ public sealed class CameraViews : Component
     public static readonly ImmutableArray<(float Distance, float Height)> Views = [(10f, 3.5f), (15f, 6f), (6f, 2.2f)];
 
     public int view;
+
+    /// <summary>The view key steps the view as the button does, while the level plays.</summary>
+    protected override void OnFrame()
+    {
+        if (Runtime.Time.TimeScale == 0f || Runtime.Services.Get<PlayerOptions>() is not { } options)
+            return;
+        if (DrivingKeys.AnyDown(Runtime.Input, options.Bindings.KeysOf(GameAction.View)))
+            NextView();
+    }
 
     public void NextView()
     {
