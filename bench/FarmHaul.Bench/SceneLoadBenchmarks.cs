@@ -13,7 +13,7 @@ public class SceneLoadBenchmarks
 {
     private GameRuntime _runtime = null!;
 
-    [Params("Menu", "TruckSelection", "LEVEL1", "LEVEL10")]
+    [Params("Menu", "TruckSelection", "LEVEL1", "LEVEL10", "stunt.LEVEL10")]
     public string Scene { get; set; } = "LEVEL10";
 
     [GlobalSetup]

@@ -2,6 +2,7 @@ using FarmHaul.Engine.Core;
 using FarmHaul.Game.level;
 using FarmHaul.Game.menus;
 using FarmHaul.Game.state;
+using FarmHaul.Game.stunt;
 using FarmHaul.Game.ui;
 using FarmHaul.Game.world;
 
@@ -39,6 +40,7 @@ public static class FarmHaulGame
         selectlevel.ResetForNewRun();
         SelectCar.ResetForNewRun();
         mute.ResetForNewRun();
+        carscene3.ResetForNewRun();
         ForgetSceneInstances();
     }
 

@@ -17,11 +17,13 @@ public static class CommandLine
           --until TEXT          stop once the log writes a line that starts with TEXT
           --settle S            with --until: stop S seconds of the run's clock after that line
           --size WxH            screen size in pixels (default 1280x800)
-          --scene NAME          start in that scene instead of the first one
+          --scene NAME          start in that scene instead of the first one (the stunt mode's: stunt.START,
+                                stunt.LEVELSELECTION, stunt.LEVEL1 ... stunt.LEVEL10)
           --data-dir DIR        folder of the saves, the log and the settings (default: the user's data folder)
           --input FILE          replay an input script
           --record FILE         record the player's input as an input script
-          --autodrive           in a level, the autopilot drives the player's vehicle along the level's route
+          --autodrive           in a level, the autopilot drives the player's vehicle along the level's route;
+                                on a stunt course it drives the car through the checkpoints to the finish
           --vehicle N           a level started with --scene starts with vehicle N (1-6)
           --start-distance M    a level starts its vehicle M metres of road before the destination
           --countdown S         a level's countdown starts at S seconds instead of the level's own time

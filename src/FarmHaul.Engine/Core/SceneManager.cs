@@ -24,10 +24,13 @@ public sealed class SceneManager
     /// <summary>A scene was unloaded: its objects are destroyed and the next one is not built yet.</summary>
     public event Action? Unloaded;
 
-    /// <summary>Asks for a scene by name or alias. An unknown name is logged and changes nothing.</summary>
+    /// <summary>
+    /// Asks for a scene by name or alias; a scene of a scope finds its neighbours by their own names
+    /// first. An unknown name is logged and changes nothing.
+    /// </summary>
     public void Load(string name)
     {
-        var canonical = Catalog.Resolve(name);
+        var canonical = Catalog.Resolve(name, Current?.Name);
         if (canonical is null)
         {
             _runtime.Log.Error($"scene: no scene named '{name}'");

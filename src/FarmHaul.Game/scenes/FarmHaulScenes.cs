@@ -17,14 +17,16 @@ public static class FarmHaulScenes
         catalog.Register(SceneNames.Menu, MenuScene.Build, SceneNames.menu, SceneNames.MenuPage);
         catalog.Register(SceneNames.settingsnew, SettingsPageScene.Build);
         catalog.Register(SceneNames.SettingsPanel, SettingsPanelScene.Build);
-        // The third world is the stunt course; until its home scene exists it opens level selection too.
-        catalog.Register(SceneNames.LevelSelectionPage, LevelSelectionScene.Build, SceneNames.levelselectionpage, SceneNames.world1, SceneNames.world3);
+        catalog.Register(SceneNames.LevelSelectionPage, LevelSelectionScene.Build, SceneNames.levelselectionpage, SceneNames.world1);
         catalog.Register(SceneNames.world2, LevelSelectionScene.BuildSecondWorld);
         catalog.Register(SceneNames.WorldSelection, WorldSelectionScene.Build);
         catalog.Register(SceneNames.TruckSelection, TruckSelectionScene.Build);
         var levels = LevelLibrary.LoadShipped(log);
         foreach (var level in levels.Levels.OrderBy(l => l.Number))
             catalog.Register(level.Name, scene => LevelScene.Build(scene, level));
+        // The third world is the stunt mode, with scenes of its own: outside it they are "stunt.START" and so on.
+        catalog.Include(SceneNames.Stunt, StuntScenes.CreateCatalog(log));
+        catalog.Alias(SceneNames.world3, SceneNames.StuntStart);
         // A driving sandbox for trying vehicles; not on the player's road.
         catalog.Register(PhysicsTestScene.Name, PhysicsTestScene.Build);
         return catalog;

@@ -15,6 +15,7 @@ public sealed class RunReportFile
         GameTime = root.GetProperty("gameTime").GetDouble();
         Log = [.. root.GetProperty("log").EnumerateArray().Select(e => e.GetString() ?? string.Empty)];
         Errors = [.. root.GetProperty("errors").EnumerateArray().Select(e => e.GetString() ?? string.Empty)];
+        Texts = [.. root.GetProperty("texts").EnumerateArray().Select(e => e.GetString() ?? string.Empty)];
         _prefs = root.GetProperty("prefs").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.Clone(), StringComparer.Ordinal);
         Targets = root.GetProperty("targets").EnumerateObject()
             .ToDictionary(p => p.Name, p => new Vector2(p.Value[0].GetSingle(), p.Value[1].GetSingle()), StringComparer.Ordinal);
@@ -35,6 +36,9 @@ public sealed class RunReportFile
     public IReadOnlyList<string> Log { get; }
 
     public IReadOnlyList<string> Errors { get; }
+
+    /// <summary>Every visible label and GUI text at the end of the run, in drawing order.</summary>
+    public IReadOnlyList<string> Texts { get; }
 
     public IReadOnlyDictionary<string, Vector2> Targets { get; }
 

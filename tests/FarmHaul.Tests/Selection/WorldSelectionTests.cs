@@ -37,7 +37,7 @@ public sealed class WorldSelectionTests
     [InlineData(5, "world3", "WorldSelection")]
     [InlineData(6, "world2", "world2")]
     [InlineData(10, "world3", "WorldSelection")]
-    [InlineData(11, "world3", "LevelSelectionPage")]
+    [InlineData(11, "world3", "stunt.START")]
     [InlineData(0, "world1", "LevelSelectionPage")]
     [InlineData(0, "home", "Menu")]
     public void A_tap_on_an_open_world_loads_it_at_once_and_a_closed_one_does_nothing(int levelsUnlocked, string target, string scene)
