@@ -9,6 +9,25 @@ namespace FarmHaul.Game.driving;
 /// </summary>
 public static class DrivingControls
 {
+    /// <summary>
+    /// The two driving axes as a car that reads only axes takes them (the stunt car): the stick's
+    /// "Horizontal" and "Vertical" with the steering and pedal keys added, each within -1..1.
+    /// </summary>
+    public static (float Horizontal, float Vertical) Axes(InputState input, DrivingKeys keys)
+    {
+        var steer = input.GetAxis("Horizontal");
+        var throttle = input.GetAxis("Vertical");
+        if (DrivingKeys.AnyHeld(input, keys.SteerLeft))
+            steer -= 1f;
+        if (DrivingKeys.AnyHeld(input, keys.SteerRight))
+            steer += 1f;
+        if (DrivingKeys.AnyHeld(input, keys.Accelerate))
+            throttle += 1f;
+        if (DrivingKeys.AnyHeld(input, keys.BrakeAndReverse))
+            throttle -= 1f;
+        return (Math.Clamp(steer, -1f, 1f), Math.Clamp(throttle, -1f, 1f));
+    }
+
     public static DrivingInput Read(InputState input, int screenWidth, DrivingKeys keys)
     {
         var steer = input.GetAxis("Horizontal");
