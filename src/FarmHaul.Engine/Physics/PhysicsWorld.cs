@@ -31,7 +31,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     private readonly List<TriggerOverlap> _overlapOrder = [];
     private readonly List<Component> _receivers = [];
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
-    private readonly DynamicTree.SweepCastFilterPre _sweepFilter;
+    private readonly DynamicTree.SweepCastFilterPre _groundFilter;
     private HashSet<TriggerOverlap> _overlaps = [];
     private HashSet<TriggerOverlap> _lastOverlaps = [];
     private PhysicsBody? _castIgnore;
@@ -53,7 +53,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
         };
         _world.PreSubStep += OnPreSubStep;
         _rayFilter = CastAccepts;
-        _sweepFilter = CastAccepts;
+        _groundFilter = GroundAccepts;
     }
 
     /// <summary>A world with the standard settings, for <see cref="GameRuntime.PhysicsFactory"/>.</summary>
@@ -157,15 +157,17 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
         return true;
     }
 
-    /// <summary>Sweeps a sphere from a point along a unit direction; the hit distance is how far its centre travelled.</summary>
-    internal bool SphereCast(float radius, Vector3 origin, Vector3 unitDirection, float maxDistance, PhysicsBody? ignore, out RaycastHit hit)
+    /// <summary>
+    /// Sweeps a sphere from a point along a unit direction against static geometry only: the ground a
+    /// wheel stands on. Anything that moves (the vehicle itself, its load, a trailer, loose crates,
+    /// animals) is left to the bodies' colliders. The hit distance is how far the centre travelled.
+    /// </summary>
+    internal bool GroundCast(float radius, Vector3 origin, Vector3 unitDirection, float maxDistance, out RaycastHit hit)
     {
         hit = default;
-        _castIgnore = ignore;
         var o = origin.ToJ();
         var d = unitDirection.ToJ();
-        var found = _world.DynamicTree.SweepCastSphere(radius, o, d, maxDistance, _sweepFilter, null, out var proxy, out _, out var pointB, out var normal, out var lambda);
-        _castIgnore = null;
+        var found = _world.DynamicTree.SweepCastSphere(radius, o, d, maxDistance, _groundFilter, null, out var proxy, out _, out var pointB, out var normal, out var lambda);
         if (!found || proxy is not Shape shape || !_colliderOf.TryGetValue(shape, out var collider))
             return false;
         // The sweep's normal points from the ground to the sphere for a hit from above.
@@ -888,4 +890,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
 
     private bool CastAccepts(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape { RigidBody.Tag: PhysicsBody body } && !body.IsTrigger && body != _castIgnore;
+
+    private static bool GroundAccepts(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape { RigidBody.Tag: PhysicsBody { Kind: BodyKind.Static } };
 }

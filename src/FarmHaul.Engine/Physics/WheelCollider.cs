@@ -7,7 +7,8 @@ namespace FarmHaul.Engine.Physics;
 
 /// <summary>
 /// A wheel on the rigidbody above it, at this object's position: a sphere cast down the object's
-/// -Y axis is the suspension (spring and damper, never pulling), and a tyre whose spin follows the
+/// -Y axis onto the static ground is the suspension (spring and damper, never pulling); what moves,
+/// the vehicle's own load among it, is met by the bodies' colliders instead. A tyre whose spin follows the
 /// motor and brake torques turns grip into impulses along and across its steered direction, within a
 /// friction ellipse scaled by the load. The object's +Z is the wheel's forward.
 /// </summary>
@@ -123,7 +124,7 @@ public sealed class WheelCollider : Component
 
         // Cast from a wheel radius above the rest point, so a wheel pressed past full compression still finds the ground.
         var margin = Radius;
-        if (!World.SphereCast(Radius, anchor + (up * margin), -up, SuspensionDistance + margin, Body, out var ground))
+        if (!World.GroundCast(Radius, anchor + (up * margin), -up, SuspensionDistance + margin, out var ground))
         {
             _grounded = false;
             _travel = MathF.Min(SuspensionDistance, _travel + (dt * 2f));

@@ -4,10 +4,11 @@ using FarmHaul.Engine.Core;
 namespace FarmHaul.Engine.Vehicles;
 
 /// <summary>
-/// The camera rig that follows a target from behind. Damping is exponential in the frame time, so
-/// it looks the same at any frame rate, and it follows the pose the target is drawn at, after the
-/// frame's physics. While <see cref="DriverSeat"/> gives a seat it sits there instead, closing frame
-/// time × 80 of the gap each frame.
+/// The camera rig that follows a target from behind: a pivot above the target swings round behind
+/// it, pitched down, and the camera sits at <see cref="Offset"/> in the pivot's space, looking the
+/// pivot's way. Damping is exponential in the frame time, so it looks the same at any frame rate, and
+/// it follows the pose the target is drawn at, after the frame's physics. While
+/// <see cref="DriverSeat"/> gives a seat it sits there instead, closing frame time × 80 of the gap each frame.
 /// </summary>
 public sealed class ChaseCamera : Component
 {
@@ -16,18 +17,20 @@ public sealed class ChaseCamera : Component
 
     public Transform? Target { get; set; }
 
-    public float Distance { get; set; } = 9f;
+    /// <summary>Where the camera sits in the pivot's space: behind it (negative z) and a little above its line.</summary>
+    public Vector3 Offset { get; set; } = new(0f, 0f, -10f);
 
-    public float Height { get; set; } = 3.5f;
+    /// <summary>Height of the pivot above the target's origin.</summary>
+    public float PivotHeight { get; set; } = 1.5f;
 
-    /// <summary>How high above the target's origin the camera looks.</summary>
-    public float LookHeight { get; set; } = 1.2f;
+    /// <summary>How far the pivot looks down, in degrees.</summary>
+    public float Pitch { get; set; } = 15f;
 
     /// <summary>Rate (per second) at which the position closes on its goal.</summary>
-    public float PositionDamping { get; set; } = 6f;
+    public float PositionDamping { get; set; } = 8f;
 
-    /// <summary>Rate (per second) at which the camera swings round behind the target.</summary>
-    public float RotationDamping { get; set; } = 3f;
+    /// <summary>Rate (per second) at which the camera swings round behind the target: quick, so a bend ahead stays in view.</summary>
+    public float RotationDamping { get; set; } = 6f;
 
     /// <summary>Finds the target again when it is missing, hidden or gone; the scene fills it.</summary>
     public Func<Transform?>? FindTarget { get; set; }
@@ -72,10 +75,13 @@ public sealed class ChaseCamera : Component
             var delta = MathF.IEEERemainder(targetYaw - _yaw, 2f * MathF.PI);
             _yaw += delta * (1f - MathF.Exp(-RotationDamping * dt));
         }
-        var behind = new Vector3(MathF.Sin(_yaw), 0f, MathF.Cos(_yaw));
-        var goal = target.Position - (behind * Distance) + new Vector3(0f, Height, 0f);
+        var pivotRotation = Quaternion.Concatenate(
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, Pitch * MathF.PI / 180f),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yaw));
+        var pivot = target.Position + new Vector3(0f, PivotHeight, 0f);
+        var goal = pivot + Vector3.Transform(Offset, pivotRotation);
         Transform.Position = _placed ? Vector3.Lerp(Transform.Position, goal, 1f - MathF.Exp(-PositionDamping * dt)) : goal;
-        Transform.LookAt(target.Position + new Vector3(0f, LookHeight, 0f));
+        Transform.Rotation = pivotRotation;
         _placed = true;
     }
 }

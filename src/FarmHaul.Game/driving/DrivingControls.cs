@@ -5,7 +5,7 @@ namespace FarmHaul.Game.driving;
 
 /// <summary>
 /// The player's driving input: the driving keys, the "Horizontal" and "Vertical" axes (gamepad,
-/// scripts), and touches on the on-screen pads of <see cref="DrivingPads"/>.
+/// scripts), and touches on the on-screen pads of <see cref="DrivingPads"/> while they are shown.
 /// </summary>
 public static class DrivingControls
 {
@@ -28,7 +28,7 @@ public static class DrivingControls
         return (Math.Clamp(steer, -1f, 1f), Math.Clamp(throttle, -1f, 1f));
     }
 
-    public static DrivingInput Read(InputState input, int screenWidth, DrivingKeys keys)
+    public static DrivingInput Read(InputState input, int screenWidth, DrivingKeys keys, bool padsShown = true)
     {
         var steer = input.GetAxis("Horizontal");
         var throttle = input.GetAxis("Vertical");
@@ -43,7 +43,7 @@ public static class DrivingControls
 
         float w = Math.Max(1, screenWidth);
         var touches = input.Touches;
-        for (var i = 0; i < touches.Count; i++)
+        for (var i = 0; padsShown && i < touches.Count; i++)
         {
             var touch = touches[i];
             if (touch.Phase == TouchPhase.Ended)

@@ -1,18 +1,38 @@
 using System.Numerics;
 using FarmHaul.Engine.Core;
+using FarmHaul.Engine.Physics;
 using FarmHaul.Engine.Vehicles;
+using FarmHaul.Game.level;
+using FarmHaul.Game.scenes.prefabs;
 using FarmHaul.Game.state;
 
 namespace FarmHaul.Game.driving;
 
 /// <summary>
-/// Drives the vehicle it sits on for the player: while the vehicle is tagged "Player" it takes the
-/// player's keys, axes and on-screen pads, or the autopilot's input when that is engaged, and the
-/// flip key puts a flipped vehicle back on its wheels. Any other vehicle stands still.
+/// Drives the vehicle it sits on for the player: while the vehicle is tagged "Player" and the level is
+/// in play it takes the player's keys, axes and on-screen pads, or the autopilot's input when that is
+/// engaged; paused or behind a result screen it stands on the brakes and nothing the player does
+/// reaches it. The flip key (and the HUD's FLIP button, through <see cref="Flip"/>) rights a vehicle
+/// lying on its side or roof, or stuck, with the goods still on its bed. Any other vehicle stands still.
 /// </summary>
 public sealed class PlayerDriver : Component, IDriver
 {
+    /// <summary>Seconds of held throttle without getting anywhere that make a vehicle stuck.</summary>
+    public const float StuckSeconds = 3f;
+
+    /// <summary>Less progress than this, in metres, while the throttle is held counts as not moving.</summary>
+    public const float StuckDistance = 0.5f;
+
+    /// <summary>Tilted further than this from upright (its up axis below this height), a vehicle lies on its side or roof.</summary>
+    public const float OverturnedUp = 0.5f;
+
+    /// <summary>A crate within this distance of the bed when the vehicle is righted is still part of its load.</summary>
+    public const float LoadReach = 3f;
+
     private VehicleController? _vehicle;
+    private CargoBed? _bed;
+    private Vector3 _stuckFrom;
+    private float _stuckFor;
 
     /// <summary>Engage the autopilot at scene start (the sandbox; <see cref="DrivingOptions.Autodrive"/> also does for the player).</summary>
     public bool AutopilotOnStart { get; set; }
@@ -29,9 +49,20 @@ public sealed class PlayerDriver : Component, IDriver
 
     public VehicleController? Vehicle => _vehicle;
 
+    /// <summary>Lying on its side or roof.</summary>
+    public bool IsOverturned => Transform.Up.Y < OverturnedUp;
+
+    /// <summary>The throttle has been held for <see cref="StuckSeconds"/> without the vehicle getting anywhere.</summary>
+    public bool IsStuck => _stuckFor >= StuckSeconds;
+
+    /// <summary>The level is in play: not paused and no result screen asked for (a scene without a level controller always is).</summary>
+    public bool InPlay => GameHandler.Instance(Runtime) is { } level ? level.IsPlaying : Runtime.Time.TimeScale > 0f;
+
     protected override void OnSceneStart()
     {
         _vehicle = GameObject.GetComponent<VehicleController>();
+        _bed = GameObject.GetComponentInChildren<CargoBed>();
+        _stuckFrom = Transform.Position;
         if (_vehicle is null)
             return;
         _vehicle.Driver = this;
@@ -49,8 +80,8 @@ public sealed class PlayerDriver : Component, IDriver
             Runtime.Log.Warning("vehicle: no route for the autopilot");
             return false;
         }
-        var cruise = MathF.Min(_vehicle.Tuning.TopSpeed * 0.7f, 7f);
-        Autopilot = new VehicleAutopilot(route, cruise);
+        // Faster vehicles cruise faster; the autopilot slows for bends by itself.
+        Autopilot = new VehicleAutopilot(route, _vehicle.Tuning.TopSpeed * 0.7f);
         return true;
     }
 
@@ -58,21 +89,100 @@ public sealed class PlayerDriver : Component, IDriver
 
     public DrivingInput Drive(VehicleController vehicle)
     {
+        if (!InPlay)
+        {
+            _stuckFor = 0f;
+            return Stop(vehicle.Speed);
+        }
+        DrivingInput input;
         if (Autopilot is not null)
         {
             var t = vehicle.Transform;
-            return Autopilot.Drive(t.Position, t.Forward, vehicle.Speed, vehicle.WheelBase, vehicle.Tuning.MaxSteerAngle);
+            input = Autopilot.Drive(t.Position, t.Forward, vehicle.Speed, vehicle.WheelBase, vehicle.LockAngle);
         }
-        if (!IsPlayer)
+        else if (IsPlayer)
+        {
+            var controls = ControlaActivate.instance?.ingameControls;
+            var padsShown = controls is null || controls.ActiveInHierarchy;
+            input = DrivingControls.Read(Runtime.Input, Runtime.Screen.Width, Keys, padsShown);
+            if (ReverseGear)
+                input = input with { Throttle = -input.Throttle };
+        }
+        else
+        {
             return DrivingInput.None;
-        var input = DrivingControls.Read(Runtime.Input, Runtime.Screen.Width, Keys);
-        return ReverseGear ? input with { Throttle = -input.Throttle } : input;
+        }
+        WatchForStuck(input, Runtime.Time.FixedDeltaTime);
+        return input;
+    }
+
+    /// <summary>The brakes until the vehicle stands, then nothing: the controller holds a stopped vehicle still.</summary>
+    private static DrivingInput Stop(float speed) =>
+        new(0f, speed > 0.5f ? -1f : speed < -0.5f ? 1f : 0f, false);
+
+    private void WatchForStuck(DrivingInput input, float dt)
+    {
+        var position = Transform.Position;
+        if (MathF.Abs(input.Throttle) < 0.5f || Vector3.Distance(position, _stuckFrom) > StuckDistance)
+        {
+            _stuckFrom = position;
+            _stuckFor = 0f;
+            return;
+        }
+        _stuckFor += dt;
     }
 
     protected override void OnFrame()
     {
-        if (IsPlayer && _vehicle is not null && DrivingKeys.AnyDown(Runtime.Input, Keys.Flip))
-            _vehicle.PutBackOnWheels();
+        if (IsPlayer && DrivingKeys.AnyDown(Runtime.Input, Keys.Flip))
+            Flip();
+    }
+
+    /// <summary>
+    /// Rights the vehicle when it lies on its side or roof, or is stuck, and only while the level is in
+    /// play; the crates still on its bed go with it, back into their slots. Returns whether it did.
+    /// </summary>
+    public bool Flip()
+    {
+        if (_vehicle is null || !InPlay || !(IsOverturned || IsStuck))
+            return false;
+        var load = LoadStillAboard();
+        _vehicle.PutBackOnWheels();
+        if (_bed is not null)
+        {
+            var bed = _bed.Transform;
+            for (var i = 0; i < load.Count; i++)
+            {
+                var crate = load[i];
+                crate.Transform.Position = bed.TransformPoint(_bed.SlotCentre(i, load.Count));
+                crate.Transform.Rotation = bed.Rotation;
+                if (crate.GetComponent<Rigidbody>() is { } body)
+                {
+                    body.Velocity = Vector3.Zero;
+                    body.AngularVelocity = Vector3.Zero;
+                }
+            }
+        }
+        _stuckFor = 0f;
+        _stuckFrom = Transform.Position;
+        return true;
+    }
+
+    /// <summary>The bed's crates that are not lost and still lie by the bed.</summary>
+    private List<GameObject> LoadStillAboard()
+    {
+        var load = new List<GameObject>();
+        if (_bed is null)
+            return load;
+        var centre = _bed.Transform.Position;
+        foreach (var crate in _bed.Crates)
+        {
+            if (crate.IsDestroyed || crate.GetComponent<GoodsHitHandler>() is { isOnGround: true })
+                continue;
+            if (Vector3.Distance(crate.Transform.Position, centre) <= LoadReach)
+                load.Add(crate);
+        }
+        return load;
     }
 
     private DrivingKeys Keys => Runtime.Services.Get<DrivingKeys>() ?? DrivingKeys.Default;

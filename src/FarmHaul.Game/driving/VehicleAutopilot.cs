@@ -33,7 +33,7 @@ public sealed class VehicleAutopilot
     /// <summary>Distance left along the route from the vehicle's nearest point on it.</summary>
     public float RemainingDistance { get; private set; }
 
-    public DrivingInput Drive(Vector3 position, Vector3 forward, float speed, float wheelBase, float maxSteerAngle)
+    public DrivingInput Drive(Vector3 position, Vector3 forward, float speed, float wheelBase, float lockAngle)
     {
         if (Route.Count < 2)
             return new DrivingInput(0f, speed > 0.3f ? -1f : 0f, false);
@@ -57,7 +57,7 @@ public sealed class VehicleAutopilot
         var alpha = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, flatForward));
         var distance = MathF.Max(1f, to.Length());
         var steerAngle = MathF.Atan(2f * wheelBase * MathF.Sin(alpha) / distance) * 180f / MathF.PI;
-        var steer = Math.Clamp(steerAngle / MathF.Max(1f, maxSteerAngle), -1f, 1f);
+        var steer = Math.Clamp(steerAngle / MathF.Max(1f, lockAngle), -1f, 1f);
 
         var wanted = MathF.Min(CruiseSpeed, SpeedForBends(along, speed));
         wanted = MathF.Min(wanted, MathF.Sqrt(2f * Deceleration * MathF.Max(0f, RemainingDistance - (ArriveRadius * 0.5f))));

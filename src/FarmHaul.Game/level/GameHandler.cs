@@ -60,6 +60,9 @@ public sealed class GameHandler : ScreenHandler
     /// </summary>
     public bool IsEnding => _resultShown || isLevelFail || isLevelComplete;
 
+    /// <summary>The level is being played: not paused and no result asked for. Only then do the player's controls reach the vehicle.</summary>
+    public bool IsPlaying => Runtime.Time.TimeScale > 0f && !IsEnding;
+
     protected override void OnSceneStart()
     {
         GlobalVariables.mGameState = eGAME_STATE.GamePlay;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Rendering;
+using FarmHaul.Engine.Vehicles;
+using FarmHaul.Game.state;
+using FarmHaul.Game.world;
 
 namespace FarmHaul.Game.level;
 
@@ -19,6 +22,9 @@ public sealed class VehicleProperties : Component
     /// <summary>The camera the presets move.</summary>
     public Camera? mCamera;
 
+    /// <summary>What kind of vehicle this is; the level's camera rig takes its place for the kind.</summary>
+    public eVEHICLETYPES vehicleType;
+
     /// <summary>The shown vehicle's properties in the loaded scene, found again when the cached one is gone, hidden or from another scene.</summary>
     public static VehicleProperties? Instance(GameRuntime runtime)
     {
@@ -27,12 +33,31 @@ public sealed class VehicleProperties : Component
         return _instance;
     }
 
-    /// <summary>Moves the camera to preset <paramref name="cIndex"/>; its rotation stays. An index without a preset does nothing.</summary>
+    /// <summary>
+    /// The shown vehicle takes the level's camera: the rig takes its place for this kind of vehicle and
+    /// the camera its first preset.
+    /// </summary>
+    protected override void OnSceneStart()
+    {
+        if (GameObject.Tag != GameTags.Player)
+            return;
+        GlobalVariables.mVehicleType = vehicleType;
+        CameraTouchMovementControl.Instance?.OnChangeCameraPosition(false);
+        RequestToChangeView(0);
+    }
+
+    /// <summary>
+    /// Moves the camera to preset <paramref name="cIndex"/>; its rotation stays. A chase camera sets its own
+    /// place every frame, so it takes the preset as where it sits behind its pivot. An index without a
+    /// preset does nothing.
+    /// </summary>
     public void RequestToChangeView(int cIndex)
     {
         if (mCamera is null || cIndex < 0 || cIndex >= cameraPosition.Length)
             return;
         mCamera.Transform.LocalPosition = cameraPosition[cIndex];
+        if (mCamera.GameObject.GetComponent<ChaseCamera>() is { } chase)
+            chase.Offset = cameraPosition[cIndex];
     }
 
     /// <summary>Drops the cached instance, so it never keeps an unloaded scene alive.</summary>

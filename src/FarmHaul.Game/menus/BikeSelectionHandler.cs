@@ -3,6 +3,7 @@ using System.Globalization;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Physics;
 using FarmHaul.Engine.Rendering;
+using FarmHaul.Game.scenes.prefabs;
 using FarmHaul.Game.state;
 
 namespace FarmHaul.Game.menus;
@@ -26,7 +27,8 @@ public sealed class BikeSelectionHandler : Component
 
     public int totalCoins;
     public int tSelectionIndex;
-    public int[] truckCost = [0, 5000, 10000, 15000, 20000, 25000, 30000, 35000];
+    /// <summary>The six vehicles' prices from the vehicle table, then the two entries no vehicle uses.</summary>
+    public int[] truckCost = [.. VehicleSpecs.All.Select(v => v.Price), 30000, 35000];
     public bool isToastEnable;
     public List<string> PUR_ID = [];
     public string allIDs = string.Empty;
@@ -113,6 +115,8 @@ public sealed class BikeSelectionHandler : Component
 
     private void TapVehicle(System.Numerics.Vector2 position)
     {
+        if (SelectCar.Instance(Runtime)?.CoversPointer(position) == true)
+            return;
         var scene = GameObject.Scene;
         var camera = Camera.Main(scene);
         if (scene?.Physics is not { } world || camera is null)

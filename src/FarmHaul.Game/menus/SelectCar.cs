@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Gui;
@@ -23,8 +24,20 @@ public sealed class SelectCar : ScreenHandler
 
     public static readonly PixelRect PrevButtonRect = new(45f, 350f, 120f, 89f);
 
+    /// <summary>Back to level selection, top left.</summary>
+    public static readonly PixelRect BackButtonRect = new(20f, 20f, 200f, 80f);
+
+    public const string BackText = "BACK";
+
+    /// <summary>Closer than this, in metres, the camera has come to rest on a vehicle.</summary>
+    public const float RestDistance = 0.01f;
+
+    private static readonly ImmutableArray<string> InViewLines = [.. Enumerable.Range(1, 6).Select(n => $"selection: truck{n} in view")];
+
     [ThreadStatic]
     private static SelectCar? _instance;
+
+    private int _restingOn = -1;
 
     public ScreenSprite? lockBG;
     public ScreenSprite? Buy;
@@ -33,6 +46,7 @@ public sealed class SelectCar : ScreenHandler
     public GameObject?[] camPoints = new GameObject?[8];
     public GuiStyle prev = new();
     public GuiStyle next = new();
+    public GuiStyle back = new() { FontSize = 30, Bold = true };
 
     protected override ClickSound ClickRule => ClickSound.IfPresent;
 
@@ -70,7 +84,12 @@ public sealed class SelectCar : ScreenHandler
     {
         Glide();
         base.OnFrame();
+        if (Runtime.Input.BackPressed)
+            GoBack();
     }
+
+    /// <summary>Back to level selection, to pick another level; the level and vehicle chosen so far stay.</summary>
+    public void GoBack() => Runtime.Scenes.Load(SceneNames.LevelSelectionPage);
 
     /// <summary>Covers the fraction 3·d of the way to the viewpoint each frame, so the camera slows as it arrives.</summary>
     private void Glide()
@@ -80,6 +99,27 @@ public sealed class SelectCar : ScreenHandler
         var t = MathF.Min(1f, GlideRate * Runtime.Time.DeltaTime);
         Transform.Position = Vector3.Lerp(Transform.Position, point.Transform.Position, t);
         Transform.Rotation = Quaternion.Slerp(Transform.Rotation, point.Transform.Rotation, t);
+        // One line when the camera comes to rest on a vehicle: a window test waits for it.
+        var resting = Vector3.Distance(Transform.Position, point.Transform.Position) < RestDistance ? clickCount : -1;
+        if (resting != _restingOn && resting >= 0 && resting < InViewLines.Length)
+            Runtime.Log.Info(InViewLines[resting]);
+        _restingOn = resting;
+    }
+
+    /// <summary>
+    /// Whether the point, in bottom-left screen pixels, lies on a button of this screen: a tap there
+    /// is for the button, never for a vehicle the camera glides past behind it.
+    /// </summary>
+    public bool CoversPointer(Vector2 position)
+    {
+        if (Hits(Buy, position))
+            return true;
+        var scale = selectlevel.setGUIScale();
+        var x = position.X / scale.M11;
+        var y = (Runtime.Screen.Height - position.Y) / scale.M22;
+        return (clickCount <= 4 && NextButtonRect.Contains(x, y))
+            || (clickCount >= 1 && PrevButtonRect.Contains(x, y))
+            || BackButtonRect.Contains(x, y);
     }
 
     /// <summary>The buy button: buys the vehicle in view, or refuses; it is shown only for a vehicle not owned.</summary>
@@ -106,6 +146,8 @@ public sealed class SelectCar : ScreenHandler
             clickCount--;
             ShowBuyControlsForView();
         }
+        if (gui.Button(BackButtonRect, BackText, back, "back"))
+            GoBack();
     }
 
     private void ShowBuyControlsForView()

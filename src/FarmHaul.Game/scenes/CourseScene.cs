@@ -43,9 +43,10 @@ public static class CourseScene
         cameraObject.Transform.LocalPosition = CourseRules.Start + new Vector3(0f, 3f, -8f);
         cameraObject.AddComponent<Camera>().FarClip = 700f;
         var chase = cameraObject.AddComponent<ChaseCamera>();
-        chase.Distance = 8f;
-        chase.Height = 3f;
-        chase.LookHeight = 0.8f;
+        // 8 m behind and 3 m up, looking at a point 0.8 m above the car.
+        chase.PivotHeight = 0.8f;
+        chase.Pitch = 15.4f;
+        chase.Offset = new Vector3(0f, 0f, -8.3f);
         chase.FindTarget = () => scene.FindWithTag(GameTags.Player)?.Transform;
 
         scene.Create("StuntScreen").AddComponent<StuntScreen>().backScene = SceneNames.START;

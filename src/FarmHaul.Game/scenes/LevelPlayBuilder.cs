@@ -4,7 +4,6 @@ using FarmHaul.Engine.Audio;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Physics;
 using FarmHaul.Engine.Screen;
-using FarmHaul.Engine.Vehicles;
 using FarmHaul.Game.driving;
 using FarmHaul.Game.level;
 using FarmHaul.Game.level.hud;
@@ -101,16 +100,21 @@ public static class LevelPlayBuilder
         HudLabel(ui, "Speed", new Vector3(0.5f, 0.06f, 10f), "0 km/h", width / 40).GameObject.AddComponent<Speedometer>();
 
         var pause = HudButton(ui, "PauseBtn", new Vector3(0.71f, 0.91f, 10f), LevelTextures.Pause);
+        // The vehicle's buttons act only in play: paused or behind a result screen they do nothing.
         var views = HudButton(ui, "CameraBtn", new Vector3(0.29f, 0.91f, 10f), LevelTextures.CameraView);
         var viewSwitch = views.GameObject.AddComponent<CameraViews>();
         Bind(views, () =>
         {
+            if (!game.IsPlaying)
+                return;
             game.OnButtonClick(views);
             viewSwitch.NextView();
         });
         var gear = HudButton(ui, "GearBtn", new Vector3(0.68f, 0.1f, 10f), LevelTextures.GearDrive);
         Bind(gear, () =>
         {
+            if (!game.IsPlaying)
+                return;
             game.OnButtonClick(gear);
             game.OnChangeGearClick();
             gear.Texture = game.mb_IsReverse ? LevelTextures.GearReverse : LevelTextures.GearDrive;
@@ -118,8 +122,10 @@ public static class LevelPlayBuilder
         var flip = HudButton(ui, "FlipBtn", new Vector3(0.32f, 0.1f, 10f), LevelTextures.FlipBack);
         Bind(flip, () =>
         {
+            if (!game.IsPlaying)
+                return;
             game.OnButtonClick(flip);
-            scene.FindWithTag(GameTags.Player)?.GetComponent<VehicleController>()?.PutBackOnWheels();
+            scene.FindWithTag(GameTags.Player)?.GetComponent<PlayerDriver>()?.Flip();
         });
 
         var menu = scene.Create("pausemenu").AddComponent<pausemenu>();

@@ -3,6 +3,7 @@ using FarmHaul.Engine.Rendering;
 using FarmHaul.Engine.Vehicles;
 using FarmHaul.Game.level;
 using FarmHaul.Game.level.data;
+using FarmHaul.Game.level.hud;
 using FarmHaul.Game.state;
 
 namespace FarmHaul.Game.scenes;
@@ -27,24 +28,32 @@ public static class LevelScene
         (manager.Tracter4, manager.Tracter5, manager.Tracter6) = (v[3], v[4], v[5]);
 
         var chosen = v[Math.Clamp(GameplayManager.CurrenttracterSelected, 1, v.Count) - 1];
-        if (level.cameraIndex == GameHandler.DriverViewIndex)
-            AddDriverCamera(scene);
-        else
+        var chase = level.cameraIndex == GameHandler.DriverViewIndex ? AddDriverCamera(scene) : null;
+        if (chase is null)
             CameraRigBuilder.Build(scene, chosen);
+        var camera = Camera.Main(scene);
+        foreach (var vehicle in v)
+        {
+            if (vehicle.GetComponent<VehicleProperties>() is { } properties)
+                properties.mCamera = camera;
+        }
 
         LevelPlayBuilder.Build(scene, world);
+        if (chase is not null && scene.FindFirst<CameraViews>() is { } views)
+        {
+            var runtime = scene.Runtime;
+            chase.DriverSeat = () => views.InDriverSeat ? VehicleProperties.Instance(runtime)?.driverPosition : null;
+        }
     }
 
-    private static void AddDriverCamera(Scene scene)
+    /// <summary>The chase camera of a level with the driver's view: it starts in the driver's seat.</summary>
+    private static ChaseCamera AddDriverCamera(Scene scene)
     {
         var go = scene.Create("MainCamera");
         go.Tag = Camera.MainCameraTag;
         go.AddComponent<Camera>().FieldOfView = 70f;
         var chase = go.AddComponent<ChaseCamera>();
-        var runtime = scene.Runtime;
         chase.FindTarget = () => scene.FindWithTag(GameTags.Player)?.Transform;
-        chase.DriverSeat = () => GameHandler.Instance(runtime)?.cameraIndex == GameHandler.DriverViewIndex
-            ? VehicleProperties.Instance(runtime)?.driverPosition
-            : null;
+        return chase;
     }
 }

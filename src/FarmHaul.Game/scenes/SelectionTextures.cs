@@ -103,6 +103,21 @@ public static class SelectionTextures
         Shape = TextureShape.Button, Fill = Leaf, Accent = GameTextures.Cream, Caption = "BUY",
     };
 
+    public static readonly Texture CardPanel = new("vehicle-card", 355, 335)
+    {
+        Shape = TextureShape.Panel, Fill = Shade, Accent = GameTextures.Cream,
+    };
+
+    public static readonly Texture BarFrame = new("rating-bar-frame", 210, 26)
+    {
+        Shape = TextureShape.BarFrame, Fill = GameTextures.Wood, Accent = GameTextures.Cream,
+    };
+
+    public static readonly Texture BarFill = new("rating-bar-fill", 204, 20)
+    {
+        Shape = TextureShape.BarFill, Fill = GameTextures.Harvest, Accent = Color.FromBytes(255, 220, 90),
+    };
+
     public static readonly Texture Toast = new("toast", 520, 90)
     {
         Shape = TextureShape.Panel, Fill = Color.FromBytes(160, 30, 30, 230), Accent = GameTextures.Cream,

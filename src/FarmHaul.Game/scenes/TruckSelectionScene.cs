@@ -15,7 +15,8 @@ namespace FarmHaul.Game.scenes;
 
 /// <summary>
 /// Vehicle selection: the six vehicles on turning stands in a farmyard, a camera that glides from
-/// one to the next, the balance, and for a vehicle not owned its price, a lock backdrop and a buy button.
+/// one to the next, the balance, a card with the name, price or "OWNED" and comparison bars of the
+/// vehicle in view, a back button, and for a vehicle not owned its price, a lock backdrop and a buy button.
 /// </summary>
 public static class TruckSelectionScene
 {
@@ -69,6 +70,16 @@ public static class TruckSelectionScene
         car.truckCost.Bold = true;
         car.next.Background = SelectionTextures.ArrowNext;
         car.prev.Background = SelectionTextures.ArrowPrev;
+        car.back.Background = SelectionTextures.WorldsButton;
+        car.back.TextColor = GameTextures.Cream;
+
+        var card = scene.Create("VehicleCard").AddComponent<VehicleCard>();
+        card.panel = SelectionTextures.CardPanel;
+        card.barFrame = SelectionTextures.BarFrame;
+        card.barFill = SelectionTextures.BarFill;
+        card.title.TextColor = GameTextures.Cream;
+        card.price.TextColor = GameTextures.Harvest;
+        card.caption.TextColor = GameTextures.Cream;
 
         var toast = SceneKit.Sprite(scene, "toast", new Vector3(0.5f, 0.62f, 5f), new PixelRect(-260f, -45f, 520f, 90f), SelectionTextures.Toast);
         toast.Pressable = false;

@@ -17,7 +17,7 @@ public sealed class TestGame : IDisposable
 {
     private readonly TempFolder? _ownFolder;
 
-    public TestGame(string? scene = null, int width = 1280, int height = 800, int fps = 60, string? dataDir = null, bool autodrive = false)
+    public TestGame(string? scene = null, int width = 1280, int height = 800, int fps = 60, string? dataDir = null, bool autodrive = false, int? vehicle = null)
     {
         if (dataDir is null)
         {
@@ -27,7 +27,7 @@ public sealed class TestGame : IDisposable
         DataDir = dataDir;
         Fps = fps;
         Session = GameSession.Create(
-            new RunOptions { Headless = true, Scene = scene, Width = width, Height = height, Fps = fps, DataDir = dataDir, AutoDrive = autodrive });
+            new RunOptions { Headless = true, Scene = scene, Width = width, Height = height, Fps = fps, DataDir = dataDir, AutoDrive = autodrive, Vehicle = vehicle });
         Session.Runtime.InputSource = Input;
     }
 

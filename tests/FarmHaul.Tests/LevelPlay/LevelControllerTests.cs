@@ -264,17 +264,4 @@ public sealed class LevelControllerTests
             Assert.Null(DrivingPads.At(button.XMax, 1600f));
         }
     }
-
-    [Fact]
-    public void The_camera_view_button_steps_the_touch_rigs_camera_along_its_arm()
-    {
-        using var play = new PlayFixture("LEVEL1");
-        var camera = FarmHaul.Engine.Rendering.Camera.Main(play.Scene)!;
-        Assert.Equal(new Vector3(0f, 0f, -10f), camera.Transform.LocalPosition);
-        play.Tap("CameraBtn");
-        Assert.Equal(new Vector3(0f, 0f, -15f), camera.Transform.LocalPosition);
-        play.Tap("CameraBtn");
-        play.Tap("CameraBtn");
-        Assert.Equal(new Vector3(0f, 0f, -10f), camera.Transform.LocalPosition);
-    }
 }

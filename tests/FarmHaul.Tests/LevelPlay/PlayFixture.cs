@@ -18,9 +18,9 @@ namespace FarmHaul.Tests.LevelPlay;
 /// </summary>
 public sealed class PlayFixture : IDisposable
 {
-    public PlayFixture(string level, int width = 1280, int height = 800, string? dataDir = null, bool autodrive = false, int fps = 60, LevelStartOptions? start = null)
+    public PlayFixture(string level, int width = 1280, int height = 800, string? dataDir = null, bool autodrive = false, int fps = 60, LevelStartOptions? start = null, int vehicle = 1)
     {
-        Game = new TestGame(width: width, height: height, fps: fps, dataDir: dataDir);
+        Game = new TestGame(width: width, height: height, fps: fps, dataDir: dataDir, vehicle: vehicle);
         Game.Runtime.Services.Get<DrivingOptions>()!.Autodrive = autodrive;
         if (start is not null)
             Game.Runtime.Services.Set(start);
@@ -93,6 +93,37 @@ public sealed class PlayFixture : IDisposable
             if (!crates[i].GetComponent<GoodsHitHandler>()!.isOnGround)
                 crates[i].Transform.Position = places[i];
         }
+    }
+
+    /// <summary>
+    /// Moves the vehicle with everything it carries (its trailer, the crates still on board) as one: turned
+    /// by <paramref name="turn"/> about <paramref name="pivot"/>, then shifted; all of it moving at <paramref name="velocity"/>.
+    /// </summary>
+    public void Carry(Quaternion turn, Vector3 pivot, Vector3 shift, Vector3 velocity)
+    {
+        var vehicle = Player.Transform;
+        var riders = new List<(Transform Part, Vector3 Position, Quaternion Rotation)>();
+        foreach (var child in vehicle.Children)
+        {
+            if (child.GameObject.GetComponent<Rigidbody>() is null || child.GameObject.GetComponent<GoodsHitHandler>() is { isOnGround: true })
+                continue;
+            riders.Add((child, Moved(child.Position), Quaternion.Concatenate(child.Rotation, turn)));
+        }
+        vehicle.Position = Moved(vehicle.Position);
+        vehicle.Rotation = Quaternion.Concatenate(vehicle.Rotation, turn);
+        foreach (var (part, position, rotation) in riders)
+        {
+            part.Position = position;
+            part.Rotation = rotation;
+        }
+        foreach (var body in new[] { vehicle }.Concat(riders.Select(r => r.Part)))
+        {
+            var rb = body.GameObject.GetComponent<Rigidbody>()!;
+            rb.Velocity = velocity;
+            rb.AngularVelocity = Vector3.Zero;
+        }
+
+        Vector3 Moved(Vector3 p) => pivot + Vector3.Transform(p - pivot, turn) + shift;
     }
 
     public void Seconds(float seconds) => Game.Step((int)MathF.Round(seconds * Game.Fps));

@@ -150,6 +150,27 @@ public sealed class TruckSelectionTests
     }
 
     [Fact]
+    public void Quick_taps_on_the_arrows_reach_no_vehicle_behind_them_while_the_camera_glides()
+    {
+        using var game = Open(score: 100000);
+        for (var i = 0; i < 5; i++)
+        {
+            game.Tap("next");
+            game.Step(18);
+        }
+        for (var i = 0; i < 5; i++)
+        {
+            game.Tap("prev");
+            game.Step(18);
+        }
+        Assert.Equal("TruckSelection", game.SceneName);
+        Assert.Equal(100000, game.Prefs.GetInt(gameEnum.Score));
+        Assert.Equal("1#0#0#0#0#0#0#0", game.Prefs.GetString(PrefKeys.PUR_ID));
+        Assert.Equal(0, SelectCar.clickCount);
+        game.AssertNoErrors();
+    }
+
+    [Fact]
     public void Buying_with_the_buy_button_keeps_the_camera_on_the_vehicle_and_does_not_start_the_level()
     {
         using var game = Open(score: 30000);

@@ -29,7 +29,8 @@ public class ChaseCameraTests
         var offset = chase.Transform.Position - vehicle.Transform.Position;
         var forward = vehicle.Transform.Forward;
         Assert.True(Vector3.Dot(offset, forward) < -6f, $"camera {offset} should be behind the vehicle facing {forward}");
-        Assert.InRange(offset.Y, 2.5f, 4.5f);
+        // Above the pivot, which rides above the vehicle: the small tractor's usual view.
+        Assert.InRange(offset.Y, 3.5f, 5.5f);
 
         // Smooth: frame to frame the camera's distance to the vehicle hardly changes.
         var last = offset.Length();

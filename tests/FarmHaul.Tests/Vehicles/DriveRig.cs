@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmHaul.Engine.Core;
+using FarmHaul.Engine.Input;
 using FarmHaul.Engine.Physics;
 using FarmHaul.Engine.Vehicles;
 using FarmHaul.Game.driving;
@@ -12,11 +13,19 @@ namespace FarmHaul.Tests.Vehicles;
 public sealed class DriveRig
 {
     public DriveRig(int vehicle, int crates = 0, IReadOnlyList<Vector3>? route = null, Action<Scene>? extra = null)
+        : this(VehicleSpecs.Of(vehicle), crates, route, extra)
     {
+    }
+
+    /// <summary>A vehicle of the table, or a variant of one, with <paramref name="crates"/> in its bed (-1: a full load).</summary>
+    public DriveRig(VehicleSpec model, int crates = 0, IReadOnlyList<Vector3>? route = null, Action<Scene>? extra = null)
+    {
+        if (crates < 0)
+            crates = model.CrateSlots;
         Harness = new PhysicsHarness(s =>
         {
             TestBodies.Ground(s, size: 800f);
-            var v = VehiclePrefab.Create(s, vehicle, new Vector3(0f, 0.05f, 0f), 0f);
+            var v = VehiclePrefab.Create(s, model, new Vector3(0f, 0.05f, 0f), 0f);
             Crates = CratePrefab.LoadBed(v, crates);
             if (route is not null)
             {
@@ -26,11 +35,11 @@ public sealed class DriveRig
             }
             extra?.Invoke(s);
         });
-        Vehicle = Harness.Find($"Tracter{vehicle}");
+        Vehicle = Harness.Find($"Tracter{model.Number}");
         Controller = Vehicle.GetComponent<VehicleController>()!;
         Driver = Vehicle.GetComponent<PlayerDriver>()!;
         Body = Vehicle.GetComponent<Rigidbody>()!;
-        Model = VehicleSpecs.Of(vehicle);
+        Model = model;
         // Settle on the suspension.
         Harness.Seconds(1f);
     }
@@ -84,6 +93,32 @@ public sealed class DriveRig
     });
 
     public void Seconds(float seconds) => Harness.Seconds(seconds);
+
+    public void Press(Key key) => Harness.Input.Enqueue(s => s.PressKey(key));
+
+    public void Release(Key key) => Harness.Input.Enqueue(s => s.ReleaseKey(key));
+
+    /// <summary>Full throttle up to the speed (m/s); false when the vehicle cannot reach it.</summary>
+    public bool SpeedUpTo(float speed)
+    {
+        Axes(0f, 1f);
+        var reached = float.IsFinite(Until(() => Speed >= speed, 40f));
+        Axes(0f, 0f);
+        return reached;
+    }
+
+    /// <summary>Steps for a time while a simple cruise control holds the speed (m/s) on the throttle, with the given steer axis.</summary>
+    public void Cruise(float speed, float seconds, float steer = 0f, Action? eachFrame = null)
+    {
+        var frames = (int)MathF.Round(seconds * 60f);
+        for (var i = 0; i < frames; i++)
+        {
+            var throttle = Math.Clamp((speed - Speed) * 0.8f, -1f, 1f);
+            Axes(steer, throttle);
+            Harness.Step();
+            eachFrame?.Invoke();
+        }
+    }
 
     /// <summary>Steps until the condition holds or the time runs out; returns the seconds it took.</summary>
     public float Until(Func<bool> condition, float maxSeconds)

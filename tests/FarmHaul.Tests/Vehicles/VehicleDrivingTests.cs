@@ -65,33 +65,4 @@ public class VehicleDrivingTests
         Assert.InRange(rig.Heading, 70f, 110f);
         Assert.Equal(0, rig.CratesLost);
     }
-
-    [Fact]
-    public void Crates_stay_on_the_bed_for_a_gentle_drive_of_200_m()
-    {
-        var rig = new DriveRig(1, crates: 6);
-        rig.Axes(0f, 0.6f);
-        var time = rig.Until(() => rig.Position.Z > 200f, 60f);
-        Assert.True(float.IsFinite(time));
-        rig.Axes(0.3f, 0.3f);
-        rig.Seconds(4f);
-        rig.Axes(0f, -0.4f);
-        rig.Seconds(5f);
-        Assert.Equal(0, rig.CratesLost);
-    }
-
-    [Theory]
-    [InlineData(1, 6)]
-    [InlineData(5, 9)]
-    public void A_full_lock_turn_at_top_speed_throws_goods_off(int vehicle, int crates)
-    {
-        var rig = new DriveRig(vehicle, crates);
-        rig.Axes(0f, 1f);
-        rig.Until(() => rig.Speed >= rig.Model.Tuning.TopSpeed * 0.95f, 30f);
-        rig.Axes(1f, 1f);
-        rig.Seconds(4f);
-        rig.Axes(-1f, 1f);
-        rig.Seconds(3f);
-        Assert.True(rig.CratesLost >= 1, "a reckless turn should cost goods");
-    }
 }

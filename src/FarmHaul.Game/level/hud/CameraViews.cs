@@ -1,23 +1,25 @@
-using System.Collections.Immutable;
-using System.Numerics;
 using FarmHaul.Engine.Core;
-using FarmHaul.Engine.Rendering;
-using FarmHaul.Engine.Vehicles;
 using FarmHaul.Game.driving;
 using FarmHaul.Game.options;
 
 namespace FarmHaul.Game.level.hud;
 
 /// <summary>
-/// The HUD's camera-view button: it steps the view through normal, far and near. A chase camera
-/// changes its distance and height; the touch rig's camera moves along the rig's arm.
+/// The HUD's VIEW button: it steps through the shown vehicle's outside views (its camera presets,
+/// moved by <see cref="VehicleProperties.RequestToChangeView"/>) and, in a level with the driver's
+/// view, the driver's seat, which comes first there.
 /// </summary>
 public sealed class CameraViews : Component
 {
-    /// <summary>Distance behind and height above the vehicle of each view.</summary>
-    public static readonly ImmutableArray<(float Distance, float Height)> Views = [(10f, 3.5f), (15f, 6f), (6f, 2.2f)];
-
+    /// <summary>The view shown: in a level with the driver's view 0 is the seat and the presets follow; elsewhere the preset index.</summary>
     public int view;
+
+    /// <summary>Whether the camera is in the driver's seat now.</summary>
+    public bool InDriverSeat => HasDriverSeat && view == 0;
+
+    private bool HasDriverSeat => GameHandler.Instance(Runtime)?.cameraIndex == GameHandler.DriverViewIndex;
+
+    private int Count => (VehicleProperties.Instance(Runtime)?.cameraPosition.Length ?? 0) + (HasDriverSeat ? 1 : 0);
 
     /// <summary>The view key steps the view as the button does, while the level plays.</summary>
     protected override void OnFrame()
@@ -30,15 +32,12 @@ public sealed class CameraViews : Component
 
     public void NextView()
     {
-        view = (view + 1) % Views.Length;
-        var (distance, height) = Views[view];
-        if (Runtime.Scene?.FindFirst<ChaseCamera>() is { } chase)
-        {
-            chase.Distance = distance;
-            chase.Height = height;
+        var count = Count;
+        if (count == 0)
             return;
-        }
-        if (Camera.Main(Runtime.Scene) is { } camera && camera.Transform.Parent is not null)
-            camera.Transform.LocalPosition = new Vector3(0f, 0f, -distance);
+        view = (view + 1) % count;
+        if (InDriverSeat)
+            return;
+        VehicleProperties.Instance(Runtime)?.RequestToChangeView(HasDriverSeat ? view - 1 : view);
     }
 }

@@ -10,7 +10,10 @@ public static class CratePrefab
 {
     public const float Size = 0.5f;
     public const float Mass = 20f;
-    private const float Gap = 0.08f;
+
+    /// <summary>From one crate slot to the next: a crate and the gap beside it.</summary>
+    public const float Pitch = Size + 0.08f;
+
     private static readonly Color Planks = Color.FromBytes(196, 150, 90);
     private static readonly Color Bands = Color.FromBytes(120, 84, 50);
 
@@ -22,7 +25,8 @@ public static class CratePrefab
         crate.Transform.Rotation = worldRotation;
         var box = crate.AddComponent<BoxCollider>();
         box.Size = new Vector3(Size);
-        box.Friction = 0.5f;
+        // Low: a pair takes the larger friction, so the bed's grip decides how well the load holds.
+        box.Friction = 0.3f;
         var body = crate.AddComponent<Rigidbody>();
         body.Mass = Mass;
         var look = crate.AddChild("Planks");
@@ -34,26 +38,21 @@ public static class CratePrefab
         return crate;
     }
 
-    /// <summary>Loads <paramref name="count"/> crates onto the vehicle's bed (or its trailer's), in rows, then a second layer.</summary>
+    /// <summary>
+    /// Loads <paramref name="count"/> crates into the slots of the vehicle's bed (or its trailer's), as
+    /// many as it has slots for, and lists them on the bed.
+    /// </summary>
     public static List<GameObject> LoadBed(GameObject vehicle, int count, string namePrefix = "Goods")
     {
         var crates = new List<GameObject>();
         var bed = vehicle.GetComponentInChildren<CargoBed>();
         if (bed is null || count <= 0)
             return crates;
-        var pitch = Size + Gap;
-        var across = Math.Max(1, (int)(bed.Size.X / pitch));
-        var along = Math.Max(1, (int)(bed.Size.Y / pitch));
+        var load = Math.Min(count, bed.Slots);
         var t = bed.Transform;
-        for (var i = 0; i < count; i++)
-        {
-            var layer = i / (across * along);
-            var slot = i % (across * along);
-            var x = ((slot % across) - ((across - 1) / 2f)) * pitch;
-            var z = ((slot / across) - ((along - 1) / 2f)) * pitch;
-            var y = (Size / 2f) + 0.01f + (layer * (Size + 0.01f));
-            crates.Add(Create(vehicle, $"{namePrefix}{i + 1}", t.TransformPoint(new Vector3(x, y, z) / t.LossyScale), t.Rotation));
-        }
+        for (var i = 0; i < load; i++)
+            crates.Add(Create(vehicle, $"{namePrefix}{i + 1}", t.TransformPoint(bed.SlotCentre(i, load)), t.Rotation));
+        bed.Crates.AddRange(crates);
         return crates;
     }
 }

@@ -29,9 +29,12 @@ public static class VehiclePrefab
     private static readonly Color Wood = Color.FromBytes(160, 115, 70);
     private static readonly Color Lamp = Color.FromBytes(255, 240, 180);
 
-    public static GameObject Create(Scene scene, int number, Vector3 position, float heading)
+    public static GameObject Create(Scene scene, int number, Vector3 position, float heading) =>
+        Create(scene, VehicleSpecs.Of(number), position, heading);
+
+    /// <summary>Builds a vehicle from a row of the vehicle table (or a variant of one).</summary>
+    public static GameObject Create(Scene scene, VehicleSpec model, Vector3 position, float heading)
     {
-        var model = VehicleSpecs.Of(number);
         var root = scene.Create($"Tracter{model.Number}");
         root.Tag = GameTags.Player;
         root.Transform.LocalPosition = position;
@@ -40,18 +43,13 @@ public static class VehiclePrefab
         var body = root.AddComponent<Rigidbody>();
         body.Mass = model.Mass;
         body.AngularDamping = 0.5f;
-        // Low and between the axles: a farm vehicle that rolls over at every bend is no fun.
-        body.CenterOfMass = new Vector3(0f, model.RearRadius * 0.75f, model.WheelBase * (model.IsTruck ? 0.45f : 0.35f));
+        body.CenterOfMass = new Vector3(0f, model.CentreOfMassHeight, model.WheelBase * model.CentreOfMassAhead);
 
         var controller = root.AddComponent<VehicleController>();
-        controller.Tuning = model.Tuning;
+        controller.Tuning = model.Tuning with { DriveWheelRadius = model.RearRadius };
         root.AddComponent<PlayerDriver>();
 
-        float bedY, bedZ;
-        if (model.IsTruck)
-            (bedY, bedZ) = BuildTruck(root, model);
-        else
-            (bedY, bedZ) = BuildTractor(root, model);
+        var (bedY, bedZ) = model.IsTruck ? BuildTruck(root, model) : BuildTractor(root, model);
 
         var wheelLoad = model.Mass / 4f;
         var halfTrack = model.Track / 2f;
@@ -62,7 +60,7 @@ public static class VehiclePrefab
 
         if (model.HasTrailer)
             BuildTrailer(root, controller, model, body);
-        else if (model.BedLength > 0f)
+        else
             AddCargoBed(root, model, bedY, bedZ);
 
         var seat = root.AddChild(DriverSeatName);
@@ -71,13 +69,9 @@ public static class VehiclePrefab
             ? new Vector3(-0.4f, model.FrontRadius + 1.4f, model.WheelBase + 0.92f)
             : new Vector3(0f, model.RearRadius + 1.3f, 0.86f);
         var properties = root.AddComponent<VehicleProperties>();
+        properties.vehicleType = model.Kind;
         properties.driverPosition = seat.Transform;
-        properties.cameraPosition =
-        [
-            new Vector3(0f, 3.5f, -9f),
-            new Vector3(0f, 6f, -14f),
-            seat.Transform.LocalPosition,
-        ];
+        properties.cameraPosition = CameraPresets(model);
 
         var engine = root.AddComponent<AudioSource>();
         engine.Clip = new AudioClip("engine", 1f);
@@ -85,6 +79,18 @@ public static class VehiclePrefab
         engine.Volume = 0.5f;
         return root;
     }
+
+    /// <summary>
+    /// The outside views, in the space of the pivot the camera turns about: the usual one, a far one and
+    /// a near one. Each sits a little above the line to the pivot, so the vehicle rides low in the
+    /// picture and the road ahead shows above it.
+    /// </summary>
+    public static Vector3[] CameraPresets(VehicleSpec model) =>
+    [
+        new(0f, model.CameraHeight, -model.CameraDistance),
+        new(0f, model.CameraHeight * 1.6f, -model.CameraDistance * 1.5f),
+        new(0f, model.CameraHeight * 0.5f, -model.CameraDistance * 0.65f),
+    ];
 
     /// <summary>Cab over the rear axle, bonnet to the front, the bed behind the cab.</summary>
     private static (float BedY, float BedZ) BuildTractor(GameObject root, VehicleSpec model)
@@ -102,14 +108,15 @@ public static class VehiclePrefab
         Look(root, "WindowR", Glass, new Vector3(0.66f, r + 1.2f, 0.15f), new Vector3(0.03f, 0.7f, 1.0f));
         Look(root, "Windscreen", Glass, new Vector3(0f, r + 1.2f, 0.81f), new Vector3(1.1f, 0.7f, 0.03f));
         Look(root, "Roof", model.Trim, new Vector3(0f, r + 1.7f, 0.15f), new Vector3(1.45f, 0.1f, 1.45f));
-        var exhaust = Look(root, "Exhaust", Steel, new Vector3(0.32f, f + 1.45f, wb * 0.85f), new Vector3(0.1f, 0.9f, 0.1f));
+        // Beside the cab's front corner, where the driver's view ahead stays clear of it.
+        var exhaust = Look(root, "Exhaust", Steel, new Vector3(0.58f, r + 1.55f, 0.72f), new Vector3(0.1f, 1.1f, 0.1f));
         exhaust.GetComponent<MeshRenderer>()!.Mesh = Mesh.Cylinder;
         Look(root, "FenderL", model.Paint, new Vector3(-(model.Track / 2f), (r * 2f) + 0.05f, 0f), new Vector3(0.5f, 0.08f, r * 2f));
         Look(root, "FenderR", model.Paint, new Vector3(model.Track / 2f, (r * 2f) + 0.05f, 0f), new Vector3(0.5f, 0.08f, r * 2f));
         var bedY = r + 0.4f;
         var bedZ = -0.75f - (model.BedLength / 2f);
         if (!model.HasTrailer)
-            BuildBed(root, model, bedY, bedZ, headboard: 0.15f);
+            BuildBed(root, model, bedY, bedZ, headboard: model.RailHeight + 0.1f);
         return (bedY, bedZ);
     }
 
@@ -136,25 +143,33 @@ public static class VehiclePrefab
         return (bedY, bedZ);
     }
 
-    /// <summary>A flat bed with low rails that keep careful loads on; the floor's top is at <paramref name="topY"/>.</summary>
+    /// <summary>A flat bed whose rails stand round its crate slots; the floor's top is at <paramref name="topY"/>.</summary>
     private static void BuildBed(GameObject parent, VehicleSpec model, float topY, float centerZ, float headboard)
     {
         var w = model.BedWidth;
         var l = model.BedLength;
-        const float Rail = 0.14f;
+        var rail = model.RailHeight;
         const float Thick = 0.06f;
-        Solid(parent, "BedFloor", Wood, new Vector3(0f, topY - 0.05f, centerZ), new Vector3(w, 0.1f, l), friction: 0.6f);
-        Solid(parent, "RailL", model.Trim, new Vector3(-(w / 2f) + (Thick / 2f), topY + (Rail / 2f), centerZ), new Vector3(Thick, Rail, l));
-        Solid(parent, "RailR", model.Trim, new Vector3((w / 2f) - (Thick / 2f), topY + (Rail / 2f), centerZ), new Vector3(Thick, Rail, l));
-        Solid(parent, "RailBack", model.Trim, new Vector3(0f, topY + (Rail / 2f), centerZ - (l / 2f) + (Thick / 2f)), new Vector3(w, Rail, Thick));
-        Solid(parent, "Headboard", model.Trim, new Vector3(0f, topY + (headboard / 2f), centerZ + (l / 2f) - (Thick / 2f)), new Vector3(w, headboard, Thick));
+        const float TailBoard = 0.2f;
+        var outerW = w + (2f * Thick);
+        Solid(parent, "BedFloor", Wood, new Vector3(0f, topY - 0.05f, centerZ), new Vector3(outerW, 0.1f, l + (2f * Thick)), friction: model.BedGrip);
+        if (rail > 0f)
+        {
+            Solid(parent, "RailL", model.Trim, new Vector3(-(w + Thick) / 2f, topY + (rail / 2f), centerZ), new Vector3(Thick, rail, l));
+            Solid(parent, "RailR", model.Trim, new Vector3((w + Thick) / 2f, topY + (rail / 2f), centerZ), new Vector3(Thick, rail, l));
+        }
+        Solid(parent, "RailBack", model.Trim, new Vector3(0f, topY + (TailBoard / 2f), centerZ - ((l + Thick) / 2f)), new Vector3(outerW, TailBoard, Thick));
+        Solid(parent, "Headboard", model.Trim, new Vector3(0f, topY + (headboard / 2f), centerZ + ((l + Thick) / 2f)), new Vector3(outerW, headboard, Thick));
     }
 
     private static void AddCargoBed(GameObject parent, VehicleSpec model, float topY, float centerZ)
     {
         var marker = parent.AddChild(CargoBedName);
         marker.Transform.LocalPosition = new Vector3(0f, topY, centerZ);
-        marker.AddComponent<CargoBed>().Size = new Vector2(model.BedWidth - 0.2f, model.BedLength - 0.2f);
+        var bed = marker.AddComponent<CargoBed>();
+        bed.Across = model.CratesAcross;
+        bed.Along = model.CratesAlong;
+        bed.Layers = model.Layers;
     }
 
     /// <summary>A one-axle flat trailer on a ball hitch behind the tractor.</summary>
@@ -163,7 +178,6 @@ public static class VehiclePrefab
         const float HitchZ = -1.0f;
         const float HitchY = 0.7f;
         const float Radius = 0.45f;
-        const float Mass = 450f;
         var bedFront = HitchZ - 1.1f;
         var bedZ = bedFront - (model.BedLength / 2f);
         var bedY = (Radius * 2f) + 0.15f;
@@ -172,7 +186,7 @@ public static class VehiclePrefab
         Look(root, "Hitch", Steel, new Vector3(0f, HitchY, HitchZ + 0.25f), new Vector3(0.15f, 0.15f, 0.6f));
         var trailer = root.AddChild(TrailerName);
         var body = trailer.AddComponent<Rigidbody>();
-        body.Mass = Mass;
+        body.Mass = model.TrailerMass;
         body.AngularDamping = 0.5f;
         body.CenterOfMass = new Vector3(0f, bedY - 0.3f, axleZ + 0.3f);
         var hitch = trailer.AddComponent<BallJoint>();
@@ -180,9 +194,9 @@ public static class VehiclePrefab
         hitch.Anchor = new Vector3(0f, HitchY, HitchZ);
         Look(trailer, "Drawbar", Steel, new Vector3(0f, HitchY + 0.05f, (HitchZ + bedFront) / 2f), new Vector3(0.12f, 0.12f, bedFront - HitchZ - 0.05f));
         Solid(trailer, "TrailerFrame", Steel, new Vector3(0f, bedY - 0.25f, bedZ), new Vector3(0.8f, 0.3f, model.BedLength - 0.4f));
-        BuildBed(trailer, model, bedY, bedZ, headboard: 0.4f);
+        BuildBed(trailer, model, bedY, bedZ, headboard: model.RailHeight + 0.2f);
         AddCargoBed(trailer, model, bedY, bedZ);
-        var load = Mass / 2f;
+        var load = model.TrailerMass / 2f;
         AddWheel(trailer, controller, model, "TrailerWheelL", new Vector3(-(model.Track / 2f), 0f, axleZ), Radius, load, front: false, trailerWheel: true);
         AddWheel(trailer, controller, model, "TrailerWheelR", new Vector3(model.Track / 2f, 0f, axleZ), Radius, load, front: false, trailerWheel: true);
     }

@@ -4,16 +4,29 @@ using FarmHaul.Game.state;
 
 namespace FarmHaul.Game.scenes.prefabs;
 
-/// <summary>The build and handling of one of the six vehicles. Lengths in metres along the vehicle (+Z forward) from its rear axle.</summary>
+/// <summary>
+/// One row of the vehicle table: what the vehicle is, what it costs and every figure that makes it
+/// drive and carry the way it does. Lengths in metres along the vehicle (+Z forward) from its rear axle.
+/// </summary>
 public sealed record VehicleSpec
 {
     public required int Number { get; init; }
 
+    /// <summary>The name the selection screen shows.</summary>
     public required string Title { get; init; }
 
     public required eVEHICLETYPES Kind { get; init; }
 
+    /// <summary>Coins to buy it; the first vehicle is owned from the start.</summary>
+    public required int Price { get; init; }
+
     public required float Mass { get; init; }
+
+    /// <summary>Height of the centre of mass above the ground: lower is surer in a bend.</summary>
+    public required float CentreOfMassHeight { get; init; }
+
+    /// <summary>Centre of mass ahead of the rear axle, as a fraction of the wheelbase.</summary>
+    public required float CentreOfMassAhead { get; init; }
 
     public required VehicleTuning Tuning { get; init; }
 
@@ -36,6 +49,25 @@ public sealed record VehicleSpec
 
     public required bool AllWheelDrive { get; init; }
 
+    /// <summary>Crate slots across the bed and along it, in one layer.</summary>
+    public required int CratesAcross { get; init; }
+
+    public required int CratesAlong { get; init; }
+
+    /// <summary>Height of the bed's side rails above its floor; 0 is an open flatbed, whose load stays on by its grip alone.</summary>
+    public float RailHeight { get; init; }
+
+    /// <summary>Friction of the bed floor: how hard a turn or stop the load takes before it slides.</summary>
+    public required float BedGrip { get; init; }
+
+    /// <summary>Mass of the trailer that carries the load; 0 for a vehicle with its own bed.</summary>
+    public float TrailerMass { get; init; }
+
+    /// <summary>The usual outside view: the camera this far behind and this high above the pivot it turns about.</summary>
+    public required float CameraDistance { get; init; }
+
+    public required float CameraHeight { get; init; }
+
     public required Color Paint { get; init; }
 
     public required Color Trim { get; init; }
@@ -44,12 +76,16 @@ public sealed record VehicleSpec
     public bool IsTruck => Kind == eVEHICLETYPES.Truck;
 
     /// <summary>The load space is on a trailer behind the tractor.</summary>
-    public bool HasTrailer { get; init; }
+    public bool HasTrailer => TrailerMass > 0f;
 
-    public float BedLength { get; init; } = 1.6f;
-
-    public float BedWidth { get; init; } = 1.5f;
+    /// <summary>Rails as high as a crate and a hand hold a second layer.</summary>
+    public int Layers => RailHeight >= CratePrefab.Size + 0.1f ? 2 : 1;
 
     /// <summary>How many goods crates a full load is.</summary>
-    public int CrateSlots { get; init; } = 4;
+    public int CrateSlots => CratesAcross * CratesAlong * Layers;
+
+    /// <summary>The bed's floor inside its rails, across and along.</summary>
+    public float BedWidth => CargoBed.InnerSize(CratesAcross);
+
+    public float BedLength => CargoBed.InnerSize(CratesAlong);
 }

@@ -1,0 +1,6 @@
+namespace FarmHaul.Tests.LevelPlay.Autopilot;
+
+public sealed class BigTractorAutopilotTests : AutopilotRunTests
+{
+    protected override int Vehicle => 4;
+}

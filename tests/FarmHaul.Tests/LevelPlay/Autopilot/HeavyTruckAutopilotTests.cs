@@ -1,0 +1,6 @@
+namespace FarmHaul.Tests.LevelPlay.Autopilot;
+
+public sealed class HeavyTruckAutopilotTests : AutopilotRunTests
+{
+    protected override int Vehicle => 6;
+}
