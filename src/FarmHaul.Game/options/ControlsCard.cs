@@ -89,15 +89,15 @@ public sealed class ControlsCard : Component
         gui.Matrix = System.Numerics.Matrix4x4.Identity;
         gui.DrawTexture(new PixelRect(0f, 0f, Runtime.Screen.Width, Runtime.Screen.Height), OptionsTextures.Dim);
         gui.Matrix = frame.Matrix;
-        var panel = portrait ? new PixelRect(20f, 30f, 760f, 1220f) : new PixelRect(90f, 20f, 1100f, 760f);
-        gui.DrawTexture(panel, OptionsTextures.Panel);
-        gui.Label(new PixelRect(panel.X, panel.Y + 10f, panel.Width, 56f), "CONTROLS", _title);
+        var panel = portrait ? new PixelRect(20f, 30f, 760f, 1220f) : new PixelRect(50f, 20f, 1180f, 760f);
+        gui.DrawTexture(panel, portrait ? OptionsTextures.PanelTall : OptionsTextures.PanelWide);
+        gui.Label(new PixelRect(panel.X, panel.Y + (portrait ? 40f : 28f), panel.Width, 56f), "CONTROLS", _title);
 
         var bindings = Runtime.Services.Get<PlayerOptions>()?.Bindings ?? KeyBindings.Defaults();
-        var whatX = panel.X + 40f;
-        var keysX = panel.X + (portrait ? 330f : 470f);
-        var padX = panel.X + (portrait ? 580f : 860f);
-        var top = panel.Y + 80f;
+        var whatX = panel.X + (portrait ? 40f : 90f);
+        var keysX = panel.X + (portrait ? 330f : 520f);
+        var padX = panel.X + (portrait ? 580f : 900f);
+        var top = panel.Y + (portrait ? 110f : 88f);
         var line = portrait ? 60f : 36f;
         gui.Label(new PixelRect(whatX, top, 300f, line), "ACTION", _head);
         gui.Label(new PixelRect(keysX, top, 300f, line), "KEYS", _head);
@@ -117,7 +117,7 @@ public sealed class ControlsCard : Component
         }
         var buttonWidth = 260f;
         var buttonHeight = portrait ? 80f : 56f;
-        var buttonY = panel.Y + panel.Height - buttonHeight - (portrait ? 40f : 24f);
+        var buttonY = panel.Y + panel.Height - buttonHeight - (portrait ? 60f : 34f);
         if (gui.Button(new PixelRect(panel.X + ((panel.Width - buttonWidth) / 2f), buttonY, buttonWidth, buttonHeight), "CLOSE", _button, CloseButton)
             && Runtime.Time.FrameCount != _openedFrame)
             Close();

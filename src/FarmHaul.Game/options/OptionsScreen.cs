@@ -369,17 +369,21 @@ public sealed class OptionsScreen : Component
 
         var keysTab = Tab == 3;
         var panel = portrait ? new PixelRect(20f, 30f, 760f, 1220f) : new PixelRect(50f, 20f, 1180f, 760f);
-        gui.DrawTexture(panel, OptionsTextures.Panel);
-        gui.Label(new PixelRect(panel.X, panel.Y + 10f, panel.Width, 56f), "OPTIONS", _title);
+        gui.DrawTexture(panel, portrait ? OptionsTextures.PanelTall : OptionsTextures.PanelWide);
+        gui.Label(new PixelRect(panel.X, panel.Y + (portrait ? 40f : 26f), panel.Width, 56f), "OPTIONS", _title);
 
-        var tabTop = panel.Y + 76f;
+        var tabTop = panel.Y + (portrait ? 110f : 86f);
         var rowTop = tabTop + 76f;
-        var rowHeight = keysTab ? (portrait ? 76f : 44f) : (portrait ? 96f : 66f);
+        var rowHeight = keysTab ? (portrait ? 76f : 42f) : (portrait ? 96f : 66f);
         var controlHeight = rowHeight - (keysTab ? 6f : 12f);
-        var labelX = panel.X + 40f;
-        var valueX = portrait ? 360f : 600f;
-        var valueWidth = panel.X + panel.Width - 30f - valueX;
+        var backHeight = portrait ? 70f : 48f;
+        var backY = panel.Y + panel.Height - (portrait ? 130f : 76f);
+        var labelX = panel.X + (portrait ? 40f : 50f);
+        var valueX = portrait ? 350f : 590f;
+        var valueWidth = panel.X + panel.Width - (portrait ? 40f : 50f) - valueX;
         _label.FontSize = portrait ? 24 : (keysTab ? 22 : 26);
+        // Key names must fit the narrow slots of a portrait screen.
+        _button.FontSize = _focused.FontSize = _selected.FontSize = portrait && keysTab ? 19 : 24;
 
         var rows = Rows;
         for (var i = 0; i < rows.Count; i++)
@@ -390,12 +394,12 @@ public sealed class OptionsScreen : Component
             if (row.Kind == OptionRowKind.Tabs)
                 y = tabTop;
             else if (i == rows.Count - 1)
-                y = panel.Y + panel.Height - (portrait ? 110f : 70f);
+                y = backY;
             else
                 y = rowTop + ((i - 1) * rowHeight);
-            var h = row.Kind == OptionRowKind.Tabs ? 56f : controlHeight;
+            var h = row.Kind == OptionRowKind.Tabs ? 56f : i == rows.Count - 1 ? backHeight : controlHeight;
             if (focused && row.Kind != OptionRowKind.Tabs)
-                gui.DrawTexture(new PixelRect(panel.X + 16f, y - 3f, panel.Width - 32f, h + 6f), OptionsTextures.RowFocus);
+                gui.DrawTexture(new PixelRect(panel.X + 30f, y - 3f, panel.Width - 60f, h + 6f), OptionsTextures.RowFocus);
             switch (row.Kind)
             {
                 case OptionRowKind.Tabs:
@@ -415,13 +419,12 @@ public sealed class OptionsScreen : Component
             }
         }
 
-        var messageY = panel.Y + panel.Height - (portrait ? 170f : 108f);
         if (_message.Length > 0)
-            gui.Label(new PixelRect(panel.X, messageY, panel.Width, 32f), _message, _notice);
+            gui.Label(new PixelRect(panel.X, backY - 72f, panel.Width, 32f), _message, _notice);
         var hint = keysTab
             ? (portrait ? "ENTER / A: REBIND   BACKSPACE / Y: CLEAR" : "ARROWS / PAD: MOVE   ENTER / A: REBIND   BACKSPACE / Y: CLEAR 2ND KEY   ESC / B: BACK")
             : (portrait ? "ARROWS / PAD: MOVE   ENTER / A: CHANGE" : "ARROWS / PAD: MOVE   LEFT / RIGHT: CHANGE   TAB / LB / RB: TABS   ESC / B: BACK");
-        gui.Label(new PixelRect(panel.X, panel.Y + panel.Height - 30f, panel.Width, 24f), hint, _hint);
+        gui.Label(new PixelRect(panel.X, backY - 36f, panel.Width, 28f), hint, _hint);
     }
 
     private void DrawTabs(GuiPass gui, PixelRect panel, float y, bool focused, bool interactive)

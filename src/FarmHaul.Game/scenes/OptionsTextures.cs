@@ -10,7 +10,13 @@ public static class OptionsTextures
 
     public static readonly Texture Dim = new("options-dim", 64, 64) { Shape = TextureShape.Solid, Fill = new Color(0f, 0f, 0f, 0.6f) };
 
-    public static readonly Texture Panel = new("options-panel", 512, 512)
+    // Painted at the shape they are drawn in, so the frame is as thick on every side.
+    public static readonly Texture PanelWide = new("options-panel-wide", 1180, 760)
+    {
+        Shape = TextureShape.Panel, Fill = GameTextures.Cream, Accent = GameTextures.Wood,
+    };
+
+    public static readonly Texture PanelTall = new("options-panel-tall", 760, 1220)
     {
         Shape = TextureShape.Panel, Fill = GameTextures.Cream, Accent = GameTextures.Wood,
     };
