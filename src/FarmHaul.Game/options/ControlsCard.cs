@@ -52,9 +52,7 @@ public sealed class ControlsCard : Component
 
     public void Close()
     {
-        GameObject.Scene?.Destroy(GameObject);
-        if (Runtime.Services.Get<OpenOverlay>() is { } open && open.Top == this)
-            open.Top = null;
+        OpenOverlay.Close(Runtime, this);
         Runtime.Log.Info(CloseLog);
         _onClose?.Invoke();
     }
@@ -84,14 +82,9 @@ public sealed class ControlsCard : Component
     protected override void OnGui()
     {
         var gui = Runtime.Gui;
-        var frame = OverlayFrame.For(Runtime.Screen);
+        var frame = OverlayFrame.Begin(gui, Runtime.Screen, "CONTROLS", _title);
         var portrait = frame.Portrait;
-        gui.Matrix = System.Numerics.Matrix4x4.Identity;
-        gui.DrawTexture(new PixelRect(0f, 0f, Runtime.Screen.Width, Runtime.Screen.Height), OptionsTextures.Dim);
-        gui.Matrix = frame.Matrix;
-        var panel = portrait ? new PixelRect(20f, 30f, 760f, 1220f) : new PixelRect(50f, 20f, 1180f, 760f);
-        gui.DrawTexture(panel, portrait ? OptionsTextures.PanelTall : OptionsTextures.PanelWide);
-        gui.Label(new PixelRect(panel.X, panel.Y + (portrait ? 40f : 28f), panel.Width, 56f), "CONTROLS", _title);
+        var panel = frame.Panel;
 
         var bindings = Runtime.Services.Get<PlayerOptions>()?.Bindings ?? KeyBindings.Defaults();
         var whatX = panel.X + (portrait ? 40f : 90f);

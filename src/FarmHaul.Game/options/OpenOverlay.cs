@@ -22,4 +22,12 @@ public sealed class OpenOverlay
         }
         open.Top = overlay;
     }
+
+    /// <summary>Takes the overlay off the screen: its object goes, and the keys go back to what is behind.</summary>
+    internal static void Close(GameRuntime runtime, Component overlay)
+    {
+        overlay.GameObject.Scene?.Destroy(overlay.GameObject);
+        if (runtime.Services.Get<OpenOverlay>() is { } open && open.Top == overlay)
+            open.Top = null;
+    }
 }

@@ -93,9 +93,7 @@ public sealed class OptionsScreen : Component
     public void Close()
     {
         _captureSlot = -1;
-        GameObject.Scene?.Destroy(GameObject);
-        if (Runtime.Services.Get<OpenOverlay>() is { } open && open.Top == this)
-            open.Top = null;
+        OpenOverlay.Close(Runtime, this);
         Runtime.Log.Info(CloseLog);
         onClose?.Invoke();
     }
@@ -360,17 +358,11 @@ public sealed class OptionsScreen : Component
     protected override void OnGui()
     {
         var gui = Runtime.Gui;
-        var frame = OverlayFrame.For(Runtime.Screen);
+        var frame = OverlayFrame.Begin(gui, Runtime.Screen, "OPTIONS", _title);
         var portrait = frame.Portrait;
+        var panel = frame.Panel;
         var interactive = Runtime.Time.FrameCount != _openedFrame;
-        gui.Matrix = System.Numerics.Matrix4x4.Identity;
-        gui.DrawTexture(new PixelRect(0f, 0f, Runtime.Screen.Width, Runtime.Screen.Height), OptionsTextures.Dim);
-        gui.Matrix = frame.Matrix;
-
         var keysTab = Tab == 3;
-        var panel = portrait ? new PixelRect(20f, 30f, 760f, 1220f) : new PixelRect(50f, 20f, 1180f, 760f);
-        gui.DrawTexture(panel, portrait ? OptionsTextures.PanelTall : OptionsTextures.PanelWide);
-        gui.Label(new PixelRect(panel.X, panel.Y + (portrait ? 40f : 26f), panel.Width, 56f), "OPTIONS", _title);
 
         var tabTop = panel.Y + (portrait ? 110f : 86f);
         var rowTop = tabTop + 76f;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using FarmHaul.Engine.Gui;
 using FarmHaul.Engine.Screen;
+using FarmHaul.Game.scenes;
 
 namespace FarmHaul.Game.options;
 
@@ -19,5 +21,21 @@ internal readonly record struct OverlayFrame(float Width, float Height, Matrix4x
         var x = (screen.Width - (w * scale)) / 2f;
         var y = (screen.Height - (h * scale)) / 2f;
         return new OverlayFrame(w, h, Matrix4x4.CreateScale(scale, scale, 1f) * Matrix4x4.CreateTranslation(x, y, 0f));
+    }
+
+    /// <summary>The panel's place in the frame: nearly all of it.</summary>
+    public PixelRect Panel => Portrait ? new PixelRect(20f, 30f, 760f, 1220f) : new PixelRect(50f, 20f, 1180f, 760f);
+
+    /// <summary>Dims the screen behind, draws the panel with its title, and leaves the GUI in the frame's coordinates.</summary>
+    public static OverlayFrame Begin(GuiPass gui, ScreenInfo screen, string title, GuiStyle titleStyle)
+    {
+        var frame = For(screen);
+        gui.Matrix = Matrix4x4.Identity;
+        gui.DrawTexture(new PixelRect(0f, 0f, screen.Width, screen.Height), OptionsTextures.Dim);
+        gui.Matrix = frame.Matrix;
+        var panel = frame.Panel;
+        gui.DrawTexture(panel, frame.Portrait ? OptionsTextures.PanelTall : OptionsTextures.PanelWide);
+        gui.Label(new PixelRect(panel.X, panel.Y + (frame.Portrait ? 40f : 27f), panel.Width, 56f), title, titleStyle);
+        return frame;
     }
 }
