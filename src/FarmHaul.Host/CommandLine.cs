@@ -3,7 +3,11 @@ using FarmHaul.Game.scenes.prefabs;
 
 namespace FarmHaul.Host;
 
-/// <summary>Reads the command line; a mistake gives one message that says what is wrong.</summary>
+/// <summary>
+/// Reads the command line; a mistake gives one message that says what is wrong. Hand-written: the
+/// first parse of a fresh process takes 7 ms here and 31 ms with System.CommandLine, whose assembly
+/// comes without precompiled code (docs/BENCHMARKS.md, "Command line").
+/// </summary>
 public static class CommandLine
 {
     public const string Usage = """
@@ -34,10 +38,14 @@ public static class CommandLine
           --help, --version
         """;
 
+    /// <summary>The largest window side --size accepts.</summary>
+    public const int MaxSize = 16384;
+
     public static bool TryParse(IReadOnlyList<string> args, out RunOptions options, out string error)
     {
         options = new RunOptions();
         error = string.Empty;
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -45,6 +53,9 @@ public static class CommandLine
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     throw new FormatException($"{arg} needs a value");
+                // A value given twice would leave the reader guessing which one counts.
+                if (!given.Add(arg))
+                    throw new FormatException($"{arg} is given more than once");
                 return args[++i];
             }
             try
@@ -67,14 +78,14 @@ public static class CommandLine
                         var (w, h) = Size(Value());
                         options = options with { Width = w, Height = h, SizeGiven = true };
                         break;
-                    case "--scene": options = options with { Scene = Value() }; break;
+                    case "--scene": options = options with { Scene = NonEmpty(arg, Value(), "a scene name") }; break;
                     case "--vehicle": options = options with { Vehicle = VehicleNumber(arg, Value()) }; break;
-                    case "--data-dir": options = options with { DataDir = Value() }; break;
-                    case "--input": options = options with { InputFile = Value() }; break;
-                    case "--record": options = options with { RecordFile = Value() }; break;
-                    case "--report": options = options with { ReportFile = Value() }; break;
-                    case "--screenshot": options = options with { ScreenshotFile = Value() }; break;
-                    case "--log": options = options with { LogFile = Value() }; break;
+                    case "--data-dir": options = options with { DataDir = FilePath(arg, Value(), "a folder") }; break;
+                    case "--input": options = options with { InputFile = FilePath(arg, Value(), "a file path") }; break;
+                    case "--record": options = options with { RecordFile = FilePath(arg, Value(), "a file path") }; break;
+                    case "--report": options = options with { ReportFile = FilePath(arg, Value(), "a file path") }; break;
+                    case "--screenshot": options = options with { ScreenshotFile = FilePath(arg, Value(), "a file path") }; break;
+                    case "--log": options = options with { LogFile = FilePath(arg, Value(), "a file path") }; break;
                     default:
                         error = $"unknown option '{arg}' (see --help)";
                         return false;
@@ -92,6 +103,18 @@ public static class CommandLine
             return false;
         }
         return true;
+    }
+
+    private static string NonEmpty(string option, string text, string what) =>
+        string.IsNullOrWhiteSpace(text) ? throw new FormatException($"{option} needs {what}, not an empty text") : text;
+
+    /// <summary>A path the system can name: not empty, no NUL character.</summary>
+    private static string FilePath(string option, string text, string what)
+    {
+        NonEmpty(option, text, what);
+        if (text.Contains('\0', StringComparison.Ordinal))
+            throw new FormatException($"{option} needs {what}; a path cannot hold a NUL character");
+        return text;
     }
 
     private static string Text(string option, string text) =>
@@ -132,8 +155,8 @@ public static class CommandLine
         }
         if (w <= 0 || h <= 0)
             throw new FormatException($"--size needs a width and a height above 0, not '{text}'");
-        if (w > 16384 || h > 16384)
-            throw new FormatException($"--size {text} is larger than any screen (16384 pixels at most)");
+        if (w > MaxSize || h > MaxSize)
+            throw new FormatException($"--size {text} is larger than any screen ({MaxSize} pixels at most)");
         return (w, h);
     }
 }

@@ -22,7 +22,9 @@ public sealed class GameSession : IDisposable
 {
     public const string LogFileName = "farmhaul.log";
 
-    private readonly List<TextWriter> _logWriters = [];
+    // The folder lock and the files the run writes to, held until the session ends.
+    private readonly StartUp _startUp;
+    private readonly TextWriter? _record;
 
     /// <summary>The run's clock sums float frame lengths: a hair short of a mark counts as there.</summary>
     private const double ClockTolerance = 1e-6;
@@ -34,8 +36,10 @@ public sealed class GameSession : IDisposable
     private volatile string? _signal;
     private bool _signalLogged;
 
-    private GameSession(RunOptions options, Log log, string dataFolder, string configFolder, SettingsFile settings, GameRuntime runtime, TextWriter error)
+    private GameSession(RunOptions options, Log log, string dataFolder, string configFolder, SettingsFile settings, GameRuntime runtime, TextWriter error, StartUp startUp, TextWriter? record)
     {
+        _startUp = startUp;
+        _record = record;
         Options = options;
         Error = error;
         Log = log;
@@ -112,53 +116,63 @@ public sealed class GameSession : IDisposable
 
     /// <summary>
     /// Sets up a run; the log is echoed to <paramref name="echo"/> when given. Throws
-    /// <see cref="SessionException"/> when it cannot start.
+    /// <see cref="SessionException"/>, with one line that says why, when it cannot start: a data
+    /// folder that cannot be used or that another copy of the game holds, an output path that would
+    /// replace a save file or cannot be written, an unknown scene, a broken input script.
     /// </summary>
     public static GameSession Create(RunOptions options, TextWriter? echo = null, TextWriter? error = null)
     {
-        var dataFolder = Path.GetFullPath(options.DataDir ?? DataFolders.DefaultDataFolder());
-        var configFolder = Path.GetFullPath(options.DataDir ?? DataFolders.DefaultConfigFolder());
-        Directory.CreateDirectory(dataFolder);
-        Directory.CreateDirectory(configFolder);
+        error ??= TextWriter.Null;
+        var startUp = new StartUp();
+        try
+        {
+            return Create(options, echo, error, startUp);
+        }
+        catch
+        {
+            startUp.Dispose();
+            throw;
+        }
+    }
 
+    private static GameSession Create(RunOptions options, TextWriter? echo, TextWriter error, StartUp startUp)
+    {
+        var dataFolder = StartUp.Folder("data folder", options.DataDir ?? DataFolders.DefaultDataFolder());
+        var configFolder = StartUp.Folder("config folder", options.DataDir ?? DataFolders.DefaultConfigFolder());
+        startUp.Lock(dataFolder);
+        var outputs = new OutputPaths(dataFolder, configFolder);
+        outputs.Check(options);
 
         var log = new Log();
-        var writers = new List<TextWriter>();
         if (echo is not null)
             log.AddSink(echo);
-        writers.Add(OpenLogFile(Path.Combine(dataFolder, LogFileName)));
+        if (startUp.OpenMainLog(Path.Combine(dataFolder, LogFileName), error) is { } mainLog)
+            log.AddSink(mainLog);
         if (options.LogFile is { } logFile)
-            writers.Add(OpenLogFile(logFile));
-        foreach (var writer in writers)
-            log.AddSink(writer);
+            log.AddSink(startUp.OpenOutput("--log", logFile, header: null));
 
         var catalog = FarmHaulScenes.CreateCatalog(log);
         var first = options.Scene ?? FarmHaulGame.FirstScene;
         if (catalog.Resolve(first) is null)
-            throw Fail(writers, $"unknown scene '{first}'; the scenes are: {string.Join(", ", catalog.Names)}");
+            throw new SessionException($"unknown scene '{first}'; the scenes are: {string.Join(", ", catalog.Names)}");
 
         IReadOnlyList<InputEvent>? script = null;
         if (options.InputFile is { } inputFile)
         {
-            string text;
             try
             {
-                text = File.ReadAllText(inputFile);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                throw Fail(writers, $"input script {inputFile}: {e.Message}");
-            }
-            try
-            {
-                script = InputScript.Parse(text);
+                script = InputScript.Parse(StartUp.ReadInputScript(inputFile));
             }
             catch (InputScriptException e)
             {
-                throw Fail(writers, e.Message);
+                throw new SessionException(e.Message);
             }
         }
-
+        TextWriter? record = null;
+        if (options.RecordFile is { } recordFile)
+        {
+            record = startUp.OpenOutput("--record", recordFile, "# farmhaul input script");
+        }
 
         var settings = SettingsFile.Load(configFolder, log);
         var prefs = new PreferenceStore(dataFolder, log);
@@ -174,39 +188,16 @@ public sealed class GameSession : IDisposable
         if (options.Vehicle is { } vehicle)
             GameplayManager.CurrenttracterSelected = vehicle;
 
-        var session = new GameSession(options, log, dataFolder, configFolder, settings, runtime, error ?? TextWriter.Null);
-        session._logWriters.AddRange(writers);
+        var session = new GameSession(options, log, dataFolder, configFolder, settings, runtime, error, startUp, record);
         if (script is not null)
             runtime.InputSource = session.WrapInput(new ScriptedInputSource(script, runtime.Resize));
         runtime.Start(first);
         return session;
     }
 
-    private static SessionException Fail(List<TextWriter> writers, string message)
-    {
-        foreach (var writer in writers)
-            writer.Dispose();
-        return new SessionException(message);
-    }
-
-    private static StreamWriter OpenLogFile(string path)
-    {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
-            Directory.CreateDirectory(folder);
-        return new StreamWriter(path, append: false) { AutoFlush = true };
-    }
-
     /// <summary>Adds the recorder around a source when --record was given.</summary>
-    public IInputSource WrapInput(IInputSource source)
-    {
-        if (Options.RecordFile is not { } recordFile)
-            return source;
-        var writer = OpenLogFile(recordFile);
-        writer.WriteLine("# farmhaul input script");
-        _logWriters.Add(writer);
-        return new InputRecorder(source, writer);
-    }
+    public IInputSource WrapInput(IInputSource source) =>
+        _record is null ? source : new InputRecorder(source, _record, Log);
 
     /// <summary>Runs one frame and records its figures.</summary>
     public void RunFrame(float realSeconds)
@@ -241,7 +232,7 @@ public sealed class GameSession : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Error.WriteLine($"farmhaul: could not write the report {reportFile}: {e.Message}");
+                Error.WriteLine(OneLine.Of($"farmhaul: could not write the report {reportFile}: {e.Message}"));
                 return 1;
             }
         }
@@ -250,10 +241,5 @@ public sealed class GameSession : IDisposable
         return 0;
     }
 
-    public void Dispose()
-    {
-        foreach (var writer in _logWriters)
-            writer.Dispose();
-        _logWriters.Clear();
-    }
+    public void Dispose() => _startUp.Dispose();
 }

@@ -24,7 +24,7 @@ public static class Launcher
     {
         if (!CommandLine.TryParse(args, out var options, out var problem))
         {
-            error.WriteLine($"farmhaul: {problem}");
+            error.WriteLine($"farmhaul: {OneLine.Of(problem)}");
             return UsageExitCode;
         }
         if (options.ShowHelp)
@@ -42,7 +42,7 @@ public static class Launcher
             string? why = NoWindowMessage;
             if (window is null || !window.CanOpen(out why))
             {
-                error.WriteLine($"farmhaul: {why}");
+                error.WriteLine($"farmhaul: {OneLine.Of(why)}");
                 return NoDisplayExitCode;
             }
         }
@@ -57,7 +57,7 @@ public static class Launcher
         }
         catch (SessionException e)
         {
-            error.WriteLine($"farmhaul: {e.Message}");
+            error.WriteLine($"farmhaul: {OneLine.Of(e.Message)}");
             return UsageExitCode;
         }
     }

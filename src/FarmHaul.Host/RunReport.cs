@@ -9,14 +9,20 @@ namespace FarmHaul.Host;
 /// <summary>Writes the JSON report of a run: the scene, the log, the saves, tap targets, frame figures.</summary>
 public static class RunReport
 {
+    /// <summary>
+    /// Writes the report into the file (or device: --report /dev/stdout works), made whole in memory
+    /// first. The path is not replaced by a rename, since that would swap a device for a plain file.
+    /// </summary>
     public static void Write(string path, GameRuntime runtime, FrameStats stats, MemoryFigures memory)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
-        using var stream = File.Create(path);
-        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-        Write(json, runtime, stats, memory);
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+            Write(json, runtime, stats, memory);
+        using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+        file.Write(buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
     }
 
     public static void Write(Utf8JsonWriter json, GameRuntime runtime, FrameStats stats, MemoryFigures memory)

@@ -21,6 +21,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
 
     public AudioPlayer(Log log)
     {
+        AlsaErrorSilencer.Install();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

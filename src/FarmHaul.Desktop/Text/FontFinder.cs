@@ -20,17 +20,21 @@ internal static class FontFinder
         @"C:\Windows\Fonts\arial.ttf",
     ];
 
-    /// <summary>The regular face, or null when the machine has none we can find.</summary>
-    public static string? FindRegular(string? configured)
+    /// <summary>
+    /// The regular faces to try, best first: the setting (named even when missing, so the caller can
+    /// say so), the well-known paths that exist, then fontconfig's answer, asked only when reached.
+    /// </summary>
+    public static IEnumerable<string> RegularCandidates(string? configured)
     {
-        if (!string.IsNullOrWhiteSpace(configured) && File.Exists(configured))
-            return configured;
+        if (!string.IsNullOrWhiteSpace(configured))
+            yield return configured;
         foreach (var path in KnownRegular)
         {
-            if (File.Exists(path))
-                return path;
+            if (path != configured && File.Exists(path))
+                yield return path;
         }
-        return AskFontconfig("sans-serif:style=Regular");
+        if (AskFontconfig("sans-serif:style=Regular") is { } found && found != configured && Array.IndexOf(KnownRegular, found) < 0)
+            yield return found;
     }
 
     /// <summary>The bold face beside a regular one (same family), or null to embolden by drawing.</summary>

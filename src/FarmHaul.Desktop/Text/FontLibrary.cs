@@ -15,25 +15,31 @@ internal sealed unsafe class FontLibrary : IDisposable
     public const int AtlasSize = 64;
 
     /// <summary>Captions painted into textures above this size use the large atlas.</summary>
-    private const int LargeSize = 160;
+    public const int LargeSize = 160;
 
     private readonly bool _ownsFonts;
     private byte[] _utf8 = new byte[256];
     private Font? _large;
 
+    /// <summary>The checked bytes of the face that big captions use, or null for the built-in font.</summary>
+    private readonly byte[]? _largeSource;
+
     public FontLibrary(string? configuredPath, Log log)
     {
-        var regular = FontFinder.FindRegular(configuredPath);
-        if (!string.IsNullOrWhiteSpace(configuredPath) && regular != configuredPath)
-            log.Warning($"font: {configuredPath} was not found; using {regular ?? "the built-in font"}");
-        if (regular is not null && Load(regular) is { } font)
+        foreach (var regular in FontFinder.RegularCandidates(configuredPath))
         {
+            var bytes = Checked(regular, log);
+            if (bytes is null || Load(bytes) is not { } font)
+                continue;
             Regular = font;
+            _largeSource = bytes;
             var boldPath = FontFinder.FindBold(regular);
-            if (boldPath is not null && Load(boldPath) is { } bold)
+            var boldBytes = boldPath is null ? null : Checked(boldPath, log);
+            if (boldBytes is not null && Load(boldBytes) is { } bold)
             {
                 Bold = bold;
                 HasBoldFace = true;
+                _largeSource = boldBytes;
             }
             else
             {
@@ -41,6 +47,8 @@ internal sealed unsafe class FontLibrary : IDisposable
             }
             _ownsFonts = true;
             Path = regular;
+            if (regular != configuredPath && !string.IsNullOrWhiteSpace(configuredPath))
+                log.Info($"font: using {regular}");
             return;
         }
         log.Info("font: no TrueType font found (set FontPath in settings.json); using the built-in pixel font");
@@ -65,8 +73,7 @@ internal sealed unsafe class FontLibrary : IDisposable
     {
         if (_large is { } large)
             return large;
-        var path = Path is null ? null : FontFinder.FindBold(Path) ?? Path;
-        var loaded = path is null ? null : Load(path, LargeSize);
+        var loaded = _largeSource is null ? null : Load(_largeSource, LargeSize);
         _large = loaded ?? Bold;
         return _large.Value;
     }
@@ -110,10 +117,22 @@ internal sealed unsafe class FontLibrary : IDisposable
         return _utf8;
     }
 
-    private static Font? Load(string path, int size = AtlasSize)
+    /// <summary>
+    /// A font file's bytes once the managed check has passed them; a refused file is named in one
+    /// line and the caller moves on, so a damaged font in the settings never reaches the native parser.
+    /// </summary>
+    private static byte[]? Checked(string path, Log log)
+    {
+        var bytes = FontFileCheck.Read(path, out var reason);
+        if (bytes is null)
+            log.Warning($"font: {path} {reason}; trying the next font");
+        return bytes;
+    }
+
+    private static Font? Load(byte[] bytes, int size = AtlasSize)
     {
         var codepoints = Codepoints();
-        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        var font = Raylib.LoadFontFromMemory(".ttf", bytes, size, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
             return null;
         var texture = font.Texture;
@@ -124,7 +143,7 @@ internal sealed unsafe class FontLibrary : IDisposable
     }
 
     /// <summary>Latin text plus the signs the screens use (arrows, bullets, currency).</summary>
-    private static int[] Codepoints()
+    public static int[] Codepoints()
     {
         var list = new List<int>(256);
         for (var c = 32; c < 127; c++)

@@ -102,21 +102,43 @@ public sealed class Log
         lock (_gate)
         {
             _entries.Add(new LogEntry(level, line));
-            foreach (var sink in _sinks)
+            for (var i = 0; i < _sinks.Count; i++)
             {
-                try
-                {
-                    sink.WriteLine(level == LogLevel.Info ? line : $"{level.ToString().ToLowerInvariant()}: {line}");
-                    sink.Flush();
-                }
-                catch (IOException)
-                {
-                    // A full disk or closed pipe must not take the game down with it.
-                }
-                catch (ObjectDisposedException)
-                {
-                }
+                if (TryWrite(_sinks[i], level, line, out var problem))
+                    continue;
+                // A full disk or a closed pipe must not take the game down, nor cost a failure every line:
+                // the writer is dropped, and the others are told once.
+                var dropped = _sinks[i];
+                _sinks.RemoveAt(i--);
+                var notice = $"log: {SinkName(dropped)} cannot be written ({problem}); it is no longer written";
+                _entries.Add(new LogEntry(LogLevel.Warning, notice));
+                foreach (var sink in _sinks)
+                    TryWrite(sink, LogLevel.Warning, notice, out _);
             }
         }
     }
+
+    private static bool TryWrite(TextWriter sink, LogLevel level, string line, out string problem)
+    {
+        problem = "";
+        try
+        {
+            sink.WriteLine(level == LogLevel.Info ? line : $"{level.ToString().ToLowerInvariant()}: {line}");
+            sink.Flush();
+            return true;
+        }
+        catch (IOException e)
+        {
+            problem = e.Message.ReplaceLineEndings(" ");
+            return false;
+        }
+        catch (ObjectDisposedException)
+        {
+            // A writer closed at the end of the run; what comes after it is not for that writer.
+            return true;
+        }
+    }
+
+    private static string SinkName(TextWriter sink) =>
+        sink is StreamWriter { BaseStream: FileStream file } ? file.Name : "a log output";
 }

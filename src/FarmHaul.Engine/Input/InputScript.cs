@@ -9,6 +9,15 @@ namespace FarmHaul.Engine.Input;
 /// </summary>
 public static class InputScript
 {
+    /// <summary>The largest script file read; a larger one (or a device that never ends) is refused unread.</summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
+
+    /// <summary>The longest line, comment included.</summary>
+    public const int MaxLineLength = 1000;
+
+    /// <summary>The most events a script may hold: an hour of play at a change every frame is far below it.</summary>
+    public const int MaxEvents = 200_000;
+
     public static IReadOnlyList<InputEvent> Parse(string text)
     {
         var events = new List<InputEvent>();
@@ -17,12 +26,16 @@ public static class InputScript
         {
             var line = i + 1;
             var content = lines[i];
+            if (content.Length > MaxLineLength)
+                throw new InputScriptException(line, $"the line is longer than {MaxLineLength} characters");
             var hash = content.IndexOf('#', StringComparison.Ordinal);
             if (hash >= 0)
                 content = content[..hash];
             var words = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 0)
                 continue;
+            if (events.Count == MaxEvents)
+                throw new InputScriptException(line, $"the script holds more than {MaxEvents} events");
             events.Add(ParseLine(words, line));
         }
         // A stable sort keeps same-time events in the order written.

@@ -13,6 +13,12 @@ public interface IPreferenceStore
 
     bool HasKey(string key);
 
+    /// <summary>
+    /// Starts a group of writes saved together when it commits. A group started inside another joins
+    /// it: only the outermost commit saves, and a group left without a commit undoes the whole.
+    /// </summary>
+    IPreferenceGroup BeginGroup();
+
     /// <summary>Every entry, for the run report: integers as int, strings as string.</summary>
     IReadOnlyDictionary<string, object> Snapshot();
 }

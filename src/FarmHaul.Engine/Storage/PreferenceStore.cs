@@ -24,6 +24,12 @@ public sealed class PreferenceStore : IPreferenceStore
     // Set while the disk refuses writes: the next change retries, and only the first failure is logged.
     private bool _saveFailing;
 
+    // An open group: how deep it is nested, each changed key's value from before it (null: absent),
+    // and whether an inner group ended without a commit.
+    private int _groupDepth;
+    private readonly Dictionary<string, PreferenceValue?> _beforeGroup = new(StringComparer.Ordinal);
+    private bool _groupAbandoned;
+
     public PreferenceStore(string folder, Log log, TimeProvider? clock = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
@@ -76,6 +82,37 @@ public sealed class PreferenceStore : IPreferenceStore
         return _values.ContainsKey(JsonFileText.AsStored(key));
     }
 
+    public IPreferenceGroup BeginGroup()
+    {
+        _groupDepth++;
+        return new StoreGroup(this);
+    }
+
+    /// <summary>Ends one level of the open group; the outermost saves what the group changed, or puts it back when any level did not commit.</summary>
+    internal void EndGroup(bool committed)
+    {
+        if (!committed)
+            _groupAbandoned = true;
+        if (--_groupDepth > 0)
+            return;
+        if (_groupAbandoned)
+        {
+            foreach (var (key, before) in _beforeGroup)
+            {
+                if (before is { } value)
+                    _values[key] = value;
+                else
+                    _values.Remove(key);
+            }
+        }
+        else if (_beforeGroup.Count > 0)
+        {
+            Save();
+        }
+        _beforeGroup.Clear();
+        _groupAbandoned = false;
+    }
+
     public IReadOnlyDictionary<string, object> Snapshot()
     {
         var copy = new SortedDictionary<string, object>(StringComparer.Ordinal);
@@ -88,8 +125,15 @@ public sealed class PreferenceStore : IPreferenceStore
     {
         ArgumentNullException.ThrowIfNull(key);
         key = JsonFileText.AsStored(key);
-        if (!_saveFailing && _values.TryGetValue(key, out var current) && current == value)
+        var present = _values.TryGetValue(key, out var current);
+        if (!_saveFailing && present && current == value)
             return;
+        if (_groupDepth > 0)
+        {
+            _beforeGroup.TryAdd(key, present ? current : null);
+            _values[key] = value;
+            return;
+        }
         _values[key] = value;
         Save();
     }

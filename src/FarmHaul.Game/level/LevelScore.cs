@@ -27,7 +27,7 @@ public static class LevelScore
         return (short)Math.Clamp(rounded, short.MinValue, short.MaxValue);
     }
 
-    public static int GoodsBonus(int goodsOnBoard) => goodsOnBoard * CoinsPerGood;
+    public static int GoodsBonus(int goodsOnBoard) => CoinMath.Saturate((long)goodsOnBoard * CoinsPerGood);
 
     /// <summary>
     /// A success screen's start: marks the level complete (from here a time-out or a falling crate
@@ -42,15 +42,24 @@ public static class LevelScore
         return Save(runtime.Prefs, goods?.levelNumber ?? 1, goods?.levelWinPoint ?? 0, level?.levelCompleteTime ?? 0f, goods?.rGoods ?? 0);
     }
 
-    /// <summary>Adds the level's result to "Score", opens level <paramref name="currentLevel"/> + 1, and reads the balance back.</summary>
+    /// <summary>
+    /// Adds the level's result to "Score", opens level <paramref name="currentLevel"/> + 1, and reads the
+    /// balance back. Both entries are saved in one group, so a crash never pays the coins without
+    /// opening the level; a caller that saves more with the result opens its own group around this.
+    /// The sums hold at the 32-bit limits.
+    /// </summary>
     public static LevelResult Save(IPreferenceStore prefs, int currentLevel, int levelWinPoint, float remainingSeconds, int goodsOnBoard)
     {
-        var unlock = currentLevel + 1;
+        var unlock = CoinMath.Add(currentLevel, 1);
         int timebonus = TimeBonus(remainingSeconds);
         var goodsscore = GoodsBonus(goodsOnBoard);
-        prefs.SetInt(gameEnum.Score, prefs.GetInt(gameEnum.Score) + levelWinPoint + timebonus + goodsscore);
-        if (prefs.GetInt(gameEnum.LevelsUnlocked) < unlock)
-            prefs.SetInt(gameEnum.LevelsUnlocked, unlock);
+        using (var group = prefs.BeginGroup())
+        {
+            prefs.SetInt(gameEnum.Score, CoinMath.Saturate((long)prefs.GetInt(gameEnum.Score) + levelWinPoint + timebonus + goodsscore));
+            if (prefs.GetInt(gameEnum.LevelsUnlocked) < unlock)
+                prefs.SetInt(gameEnum.LevelsUnlocked, unlock);
+            group.Commit();
+        }
         return new LevelResult(currentLevel, unlock, levelWinPoint, timebonus, goodsscore, prefs.GetInt(gameEnum.Score));
     }
 }

@@ -144,10 +144,13 @@ public sealed class BikeSelectionHandler : Component
         Runtime.Log.Info("totalCoins......." + totalCoins.ToString(CultureInfo.InvariantCulture) + "   index : " + entry);
         if (entry == OwnershipList.NotOwned && totalCoins >= pCost)
         {
-            totalCoins -= pCost;
+            totalCoins = CoinMath.Subtract(totalCoins, pCost);
             Runtime.Log.Info("totalCoins......." + totalCoins.ToString(CultureInfo.InvariantCulture));
+            // The coins and the vehicle are saved together: a crash between them must not lose the coins.
+            using var group = Runtime.Prefs.BeginGroup();
             Runtime.Prefs.SetInt(gameEnum.Score, totalCoins);
             SetToPurchaseSuccessful(pIndex);
+            group.Commit();
         }
         else if (entry == OwnershipList.Owned)
         {

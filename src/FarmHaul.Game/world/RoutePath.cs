@@ -7,6 +7,7 @@ public sealed class RoutePath
 {
     private readonly Vector2[] _points;
     private readonly float[] _distances;
+    private readonly RouteSegmentTree _segments;
 
     public RoutePath(IReadOnlyList<Vector2> points, int smoothing = 0)
     {
@@ -19,6 +20,7 @@ public sealed class RoutePath
         _distances = new float[_points.Length];
         for (var i = 1; i < _points.Length; i++)
             _distances[i] = _distances[i - 1] + Vector2.Distance(_points[i - 1], _points[i]);
+        _segments = new RouteSegmentTree(_points);
     }
 
     public IReadOnlyList<Vector2> Points => _points;
@@ -48,22 +50,8 @@ public sealed class RoutePath
     /// <summary>The nearest point of the route: its distance along the route and its distance from <paramref name="p"/>.</summary>
     public (float Along, float Away) Nearest(Vector2 p)
     {
-        var bestAway = float.MaxValue;
-        var bestAlong = 0f;
-        for (var i = 0; i + 1 < _points.Length; i++)
-        {
-            var a = _points[i];
-            var ab = _points[i + 1] - a;
-            var len2 = ab.LengthSquared();
-            var t = len2 > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f) : 0f;
-            var away = Vector2.Distance(p, a + (ab * t));
-            if (away < bestAway)
-            {
-                bestAway = away;
-                bestAlong = _distances[i] + (t * MathF.Sqrt(len2));
-            }
-        }
-        return (bestAlong, bestAway);
+        var (i, t, away) = _segments.Nearest(p);
+        return (_distances[i] + (t * Vector2.Distance(_points[i], _points[i + 1])), away);
     }
 
     private (int Index, float T) Segment(float distance)

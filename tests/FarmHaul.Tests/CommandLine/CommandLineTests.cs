@@ -54,6 +54,12 @@ public sealed class CommandLineTests
     [InlineData("--vehicle needs a vehicle number from 1 to 6, not '7'", "--headless", "--vehicle", "7")]
     [InlineData("--vehicle needs a vehicle number from 1 to 6, not 'two'", "--headless", "--vehicle", "two")]
     [InlineData("--vehicle needs a value", "--headless", "--vehicle")]
+    [InlineData("--fps is given more than once", "--headless", "--fps", "30", "--fps", "60")]
+    [InlineData("--scene needs a scene name, not an empty text", "--headless", "--scene", "")]
+    [InlineData("--report needs a file path, not an empty text", "--headless", "--report", " ")]
+    [InlineData("--screenshot needs a file path; a path cannot hold a NUL character", "--headless", "--screenshot", "a\0.png")]
+    [InlineData("unknown option 'false' (see --help)", "--headless", "false")]
+    [InlineData("unknown option '--fps=30' (see --help)", "--headless", "--fps=30")]
     public void A_bad_command_line_says_what_is_wrong_in_one_line_and_fails_with_code_2(string message, params string[] args)
     {
         using var data = new TempFolder();

@@ -22,6 +22,27 @@ public sealed class InputScriptTests
         Assert.StartsWith(message, e.Message);
     }
 
+    [Theory]
+    // events, characters per line (padded with a comment); the line the limit is met on, or 0 when it holds
+    [InlineData(InputScript.MaxEvents, 20, 0)]
+    [InlineData(InputScript.MaxEvents + 1, 20, InputScript.MaxEvents + 1)]
+    [InlineData(3, InputScript.MaxLineLength, 0)]
+    [InlineData(3, InputScript.MaxLineLength + 1, 1)]
+    public void A_script_past_its_event_or_line_limit_is_refused_at_the_line_that_passes_it(int events, int lineLength, int refusedAt)
+    {
+        var line = "0.5 key Space #";
+        line += new string('.', lineLength - line.Length);
+        var text = string.Join('\n', Enumerable.Repeat(line, events));
+        if (refusedAt == 0)
+        {
+            Assert.Equal(events, InputScript.Parse(text).Count);
+            return;
+        }
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text));
+        Assert.Equal(refusedAt, e.Line);
+        Assert.Matches("^input script [0-9]+: the (line is longer than 1000 characters|script holds more than 200000 events)$", e.Message);
+    }
+
     [Fact]
     public void Events_apply_in_the_first_frame_that_starts_at_or_after_their_time()
     {

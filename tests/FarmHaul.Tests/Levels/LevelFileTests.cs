@@ -63,6 +63,11 @@ public sealed class LevelFileTests
     [InlineData("\"height\": 0.3", "\"height\": 9", "LEVEL3.json: features[0].height: 9 is outside 0.05..1")]
     [InlineData("\"kind\": \"tree\"", "\"kind\": 3", "LEVEL3.json: props[0].kind: must be one of")]
     [InlineData("{", "[", "LEVEL3.json: (file): not valid JSON")]
+    [InlineData("[20, 40]", "[\"20\", 40]", "LEVEL3.json: route[2]: must be a point [x, z] of two numbers")]
+    [InlineData("[0, 0], [20, 40]", "[0, [0]], [20, 40]", "LEVEL3.json: route[1]: must be a point [x, z] of two numbers")]
+    [InlineData("[0, -40]", "[null, -40]", "LEVEL3.json: route[0]: must be a point [x, z] of two numbers")]
+    [InlineData("\"title\": \"Test\"", "\"title\": \"\\ud800\"", "LEVEL3.json: title: is not valid Unicode text")]
+    [InlineData("\"kind\": \"tree\"", "\"kind\": \"\\udc00\"", "LEVEL3.json: props[0].kind: is not valid Unicode text")]
     public void A_broken_file_names_the_file_and_the_field(string find, string replace, string message)
     {
         var e = Assert.Throws<LevelFileException>(() => LevelFile.Parse("LEVEL3.json", Good.Replace(find, replace)));

@@ -18,4 +18,7 @@ public sealed class MemoryPrefs : IPreferenceStore
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public IReadOnlyDictionary<string, object> Snapshot() => _values;
+
+    /// <summary>Nothing reaches a disk here, so a group only has to put its values back when it is left uncommitted.</summary>
+    public IPreferenceGroup BeginGroup() => new MemoryGroup(_values);
 }

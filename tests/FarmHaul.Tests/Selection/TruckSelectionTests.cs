@@ -120,6 +120,18 @@ public sealed class TruckSelectionTests
         Assert.Equal("1#1#0#0#0#0#0#0", game.Prefs.GetString(PrefKeys.PUR_ID));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 5, -10, int.MaxValue)]
+    [InlineData(-20, -30, 10)]
+    [InlineData(int.MinValue, int.MinValue, 0)]
+    public void A_purchase_at_a_price_a_scene_set_below_zero_holds_at_the_32_bit_limits(int score, int price, int left)
+    {
+        using var game = Open(score: score);
+        BikeSelectionHandler.Instance(game.Runtime)!.RequestToPurched(price, 1);
+        Assert.Equal(left, game.Prefs.GetInt(gameEnum.Score));
+        Assert.Equal("1#1#0#0#0#0#0#0", game.Prefs.GetString(PrefKeys.PUR_ID));
+    }
+
     [Fact]
     public void The_arrows_step_the_camera_and_show_the_price_of_a_vehicle_not_owned()
     {

@@ -23,9 +23,23 @@ internal sealed class LevelFileReader(string file)
     public string String(JsonElement o, string name)
     {
         var v = Get(o, name, name, false, out _);
-        if (v.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(v.GetString()))
+        var text = v.ValueKind == JsonValueKind.String ? Text(v, name) : null;
+        if (string.IsNullOrWhiteSpace(text))
             throw new LevelFileException(file, name, "must be a non-empty string");
-        return v.GetString()!;
+        return text;
+    }
+
+    /// <summary>A JSON string's text; an escaped half of a surrogate pair is no text and would throw on reading.</summary>
+    private string Text(JsonElement v, string field)
+    {
+        try
+        {
+            return v.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw new LevelFileException(file, field, "is not valid Unicode text");
+        }
     }
 
     public JsonElement Object(JsonElement o, string name)
@@ -76,7 +90,8 @@ internal sealed class LevelFileReader(string file)
     public T Enum<T>(JsonElement o, string name, string field) where T : struct, System.Enum
     {
         var v = Get(o, name, field, false, out _);
-        if (v.ValueKind != JsonValueKind.String || !System.Enum.TryParse<T>(v.GetString(), ignoreCase: true, out var value) || int.TryParse(v.GetString(), out _))
+        var text = v.ValueKind == JsonValueKind.String ? Text(v, field) : null;
+        if (text is null || !System.Enum.TryParse<T>(text, ignoreCase: true, out var value) || int.TryParse(text, out _))
             throw new LevelFileException(file, field, $"must be one of {string.Join(", ", System.Enum.GetNames<T>().Select(n => n.ToLowerInvariant()))}");
         return value;
     }
@@ -110,10 +125,12 @@ internal sealed class LevelFileReader(string file)
         foreach (var e in v.EnumerateArray())
         {
             var field = $"{name}[{i++}]";
+            // Each coordinate is checked to be a number before it is read: reading a string or a list as one throws.
             if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 2
+                || e[0].ValueKind != JsonValueKind.Number || e[1].ValueKind != JsonValueKind.Number
                 || !e[0].TryGetDouble(out var x) || !e[1].TryGetDouble(out var z) || !double.IsFinite(x) || !double.IsFinite(z))
             {
-                throw new LevelFileException(file, field, "must be a point [x, z]");
+                throw new LevelFileException(file, field, "must be a point [x, z] of two numbers");
             }
             var p = new Vector2((float)x, (float)z);
             if (points.Count > 0 && Vector2.Distance(points[^1], p) < 1f)
