@@ -19,6 +19,7 @@ public static class FarmHaulGame
         runtime.Services.Set(options);
         runtime.Scenes.Unloaded += ForgetSceneInstances;
         ResetForNewRun(runtime);
+        SoundSetting.ApplyAtStart(runtime);
     }
 
     /// <summary>
@@ -40,6 +41,7 @@ public static class FarmHaulGame
         selectlevel.ResetForNewRun();
         SelectCar.ResetForNewRun();
         mute.ResetForNewRun();
+        SaveNotice.ResetForNewRun();
         carscene3.ResetForNewRun();
         ForgetSceneInstances();
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using FarmHaul.Engine.Input;
 using Raylib_cs;
 
@@ -6,9 +7,11 @@ namespace FarmHaul.Desktop.Input;
 /// <summary>
 /// Reads the window's mouse, touch points, keys and first gamepad into the engine's input state.
 /// The left mouse button is the primary pointer (and touch 0); presses that start and end inside
-/// one frame are kept and released in the next, so no quick tap or key is lost.
+/// one frame are kept and released in the next, so no quick tap or key is lost. A click whose press
+/// and release both fall between two reads of the window leaves no trace in its button state: the
+/// X server's count of presses tells of it, and it is given one frame later.
 /// </summary>
-internal sealed class RaylibInputSource : IInputSource
+internal sealed class RaylibInputSource : IInputSource, IDisposable
 {
     /// <summary>A resting stick reads a little off centre; below this it counts as centred.</summary>
     public const float StickDeadZone = 0.2f;
@@ -19,7 +22,11 @@ internal sealed class RaylibInputSource : IInputSource
     private readonly bool[] _pressedThisFrame = new bool[KeyNames.Count];
     private readonly int[] _touchIds = new int[10];
     private int _touchCount;
+    private readonly X11ClickWatch? _clicks = X11ClickWatch.TryOpen();
     private bool _pointerReleaseNextFrame;
+
+    /// <summary>Presses the server counted last frame that the window's state has not shown yet.</summary>
+    private int _unmatchedPresses;
     private bool _focusLost;
 
     public void Feed(InputState input, long frame, double time)
@@ -32,6 +39,9 @@ internal sealed class RaylibInputSource : IInputSource
             input.ReleaseAll();
             _releaseNextFrame.Clear();
             _pointerReleaseNextFrame = false;
+            // Clicks made elsewhere while the window was away are not the game's.
+            _clicks?.TakePresses();
+            _unmatchedPresses = 0;
             return;
         }
         FeedPointer(input);
@@ -53,6 +63,7 @@ internal sealed class RaylibInputSource : IInputSource
         var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var lost = MissedClicks(pressed);
         if (pressed)
         {
             input.PressPointer(at);
@@ -63,11 +74,43 @@ internal sealed class RaylibInputSource : IInputSource
         {
             input.ReleasePointer(at);
         }
+        else if (lost && !down && Raylib.IsWindowFocused() && Inside(mouse))
+        {
+            input.PressPointer(at);
+            _pointerReleaseNextFrame = true;
+        }
         else
         {
             input.MovePointer(at);
         }
     }
+
+    /// <summary>
+    /// Whether a press the server counted never showed in the window's state. A press counted this
+    /// frame may still reach the window at its next read, so it counts as lost only when that read
+    /// has passed without it.
+    /// </summary>
+    private bool MissedClicks(bool pressed)
+    {
+        if (_clicks is null)
+            return false;
+        var counted = _clicks.TakePresses();
+        var waiting = _unmatchedPresses;
+        if (pressed)
+        {
+            if (waiting > 0)
+                waiting--;
+            else if (counted > 0)
+                counted--;
+        }
+        _unmatchedPresses = counted;
+        return waiting > 0;
+    }
+
+    private static bool Inside(Vector2 mouse) =>
+        mouse.X >= 0f && mouse.Y >= 0f && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight();
+
+    public void Dispose() => _clicks?.Dispose();
 
     /// <summary>Extra fingers beyond the first, where the platform reports real touch points.</summary>
     private void FeedTouches(InputState input)

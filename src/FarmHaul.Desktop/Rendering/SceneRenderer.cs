@@ -146,7 +146,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         foreach (var batch in _batches.Values)
             batch.Clear();
-        var tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var tanY = MathF.Tan(camera.VerticalFieldOfView(aspect) * MathF.PI / 360f);
         var tanX = tanY * aspect;
         var near = camera.NearClip;
         DrawnObjects = 0;

@@ -68,6 +68,10 @@ internal static class TexturePainter
             case TextureShape.BarFrame:
                 PaintBarFrame(canvas, w, h, fill, accent);
                 break;
+            case TextureShape.Splash:
+                PaintSplash(canvas, w, h, fill, accent);
+                image.CaptionBox = (w * 0.1f, h * 0.06f, w * 0.8f, h * 0.3f, h * 0.16f);
+                break;
             case TextureShape.Spot:
                 canvas.Fill((x, y) =>
                 {
@@ -79,6 +83,46 @@ internal static class TexturePainter
         }
         canvas.Flush();
         return image;
+    }
+
+    /// <summary>
+    /// The splash: sky down to a warm horizon, the sun, two rows of rolling hills, a road that winds
+    /// down to the viewer, a red barn and a tractor on the nearer hill.
+    /// </summary>
+    private static void PaintSplash(Canvas canvas, int w, int h, Color sky, Color fields)
+    {
+        var horizon = Color.FromBytes(255, 226, 170);
+        canvas.Fill((_, y) => Color.Lerp(sky, horizon, MathF.Min(1f, y / (h * 0.62f))));
+        var sun = new Vector2(w * 0.78f, h * 0.34f);
+        canvas.Draw((x, y) => Vector2.Distance(new Vector2(x, y), sun) - (h * 0.09f), Color.FromBytes(255, 214, 90));
+        float Far(float x) => (h * 0.55f) + (MathF.Sin((x / w * 5.1f) + 0.7f) * h * 0.035f);
+        float Near(float x) => (h * 0.66f) + (MathF.Sin((x / w * 3.3f) + 2.1f) * h * 0.05f);
+        canvas.Draw((x, y) => Far(x) - y, Darken(fields, 0.25f));
+        canvas.Draw((x, y) => Near(x) - y, fields);
+        // The road narrows towards the horizon as it winds away.
+        canvas.Draw((x, y) =>
+        {
+            var t = Math.Clamp((y - Near(w * 0.5f)) / (h - Near(w * 0.5f)), 0f, 1f);
+            var centre = (w * 0.5f) + (MathF.Sin(t * 3.2f) * w * 0.06f);
+            var half = (w * 0.012f) + (t * w * 0.11f);
+            return MathF.Max(MathF.Abs(x - centre) - half, Near(x) + (h * 0.01f) - y);
+        }, Color.FromBytes(176, 128, 78));
+        var barnX = w * 0.2f;
+        var barnBase = Near(barnX) + (h * 0.015f);
+        canvas.Draw((x, y) => MathF.Min(
+            Box(x, y, barnX, barnBase - (h * 0.07f), w * 0.06f, h * 0.07f),
+            Triangle(new Vector2(x, y), new Vector2(barnX - (w * 0.07f), barnBase - (h * 0.14f)), new Vector2(barnX, barnBase - (h * 0.22f)), new Vector2(barnX + (w * 0.07f), barnBase - (h * 0.14f)))),
+            Color.FromBytes(178, 52, 40));
+        canvas.Draw((x, y) => Box(x, y, barnX, barnBase - (h * 0.05f), w * 0.02f, h * 0.05f), Color.FromBytes(245, 235, 215));
+        var tx = w * 0.66f;
+        var ground = Near(tx) + (h * 0.02f);
+        var ink = Color.FromBytes(45, 40, 35);
+        canvas.Draw((x, y) => MathF.Min(
+            MathF.Min(Box(x, y, tx, ground - (h * 0.075f), w * 0.055f, h * 0.03f), Box(x, y, tx - (w * 0.02f), ground - (h * 0.13f), w * 0.028f, h * 0.04f)),
+            Box(x, y, tx + (w * 0.04f), ground - (h * 0.12f), w * 0.004f, h * 0.03f)), Color.FromBytes(200, 45, 35));
+        canvas.Draw((x, y) => MathF.Min(
+            Vector2.Distance(new Vector2(x, y), new Vector2(tx - (w * 0.03f), ground - (h * 0.05f))) - (h * 0.06f),
+            Vector2.Distance(new Vector2(x, y), new Vector2(tx + (w * 0.04f), ground - (h * 0.03f))) - (h * 0.035f)), ink);
     }
 
     private static void PaintButton(Canvas canvas, int w, int h, float radius, Color fill, Color accent)

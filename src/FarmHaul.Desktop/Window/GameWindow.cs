@@ -263,6 +263,7 @@ internal sealed class GameWindow : IDisposable
             _setup.Remember?.Invoke(_windowWidth, _windowHeight, false);
         _runtime.Renderer = null;
         _audio.Dispose();
+        _input?.Dispose();
         _renderer.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();

@@ -12,8 +12,9 @@ namespace FarmHaul.Engine.Core;
 
 /// <summary>
 /// The running game: the loaded scene, the services components ask for, and the frame loop.
-/// A frame: input, time, pending starts, fixed physics steps, starts of what they activated, presses,
-/// frame ticks, game-time services, end-of-frame, GUI pass, draw, then a scene load asked for during the frame.
+/// A frame: input, time, pending starts, fixed physics steps, starts of what they activated, presses
+/// (after a layout-only GUI pass when a press comes before the GUI drew this scene at this size), frame ticks, game-time
+/// services, end-of-frame, GUI pass, draw, then a scene load asked for during the frame.
 /// </summary>
 public sealed class GameRuntime
 {
@@ -30,8 +31,8 @@ public sealed class GameRuntime
         Scenes = new SceneManager(this, catalog);
         Sequences = new SequenceRunner(this);
         Audio = new AudioSystem(this);
-        Gui = new GuiPass(Input, Screen);
         PressTargets = new PressTargets(this);
+        Gui = new GuiPass(Input, Screen, PressTargets);
     }
 
     public Log Log { get; }
@@ -107,6 +108,15 @@ public sealed class GameRuntime
         scene.RunPendingStarts();
         StepPhysics(scene);
         scene.RunPendingStarts();
+        if (Input.PointerDown && Gui.NeedsLayout(scene))
+        {
+            // A press on a scene or a screen size the GUI has not drawn yet: its buttons are placed
+            // first, so the press lands where they are.
+            Gui.Begin(layoutOnly: true);
+            scene.RunGui();
+            Gui.End(scene);
+        }
+        PressTargets.Update(scene);
         DispatchPresses(scene);
         scene.RunFrame();
         Sequences.Update();
@@ -116,7 +126,7 @@ public sealed class GameRuntime
 
         Gui.Begin();
         scene.RunGui();
-        Gui.End();
+        Gui.End(scene);
 
         Audio.Update();
         Renderer?.Draw(this);
@@ -161,14 +171,15 @@ public sealed class GameRuntime
         if (Input.PointerDown)
         {
             _pressed.Clear();
-            var target = PressTargets.At(scene, Input.PointerPosition);
-            if (target is not null)
+            if (PressTargets.Press.Object is { } target && PressTargets.Press.Kind != PressLandingKind.Gui)
             {
                 foreach (var c in target.Components)
                 {
                     if ((c.Hooks & HookMask.Press) != 0 && c.Started && c.Enabled)
                         _pressed.Add(c);
                 }
+                if (_pressed.Count > 0)
+                    PressTargets.Answer(target.Name);
                 foreach (var c in _pressed)
                     Call(c, static x => x.RunOnPressBegin());
             }
@@ -254,6 +265,8 @@ public sealed class GameRuntime
     internal void OnSceneUnloaded()
     {
         _pressed.Clear();
+        PressTargets.OnSceneUnloaded();
+        Gui.OnSceneUnloaded();
         Sequences.OnSceneUnloaded();
         Audio.OnSceneUnloaded();
         foreach (var service in _services)

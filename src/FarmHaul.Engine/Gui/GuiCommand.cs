@@ -1,4 +1,5 @@
 using System.Numerics;
+using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Screen;
 
 namespace FarmHaul.Engine.Gui;
@@ -6,7 +7,8 @@ namespace FarmHaul.Engine.Gui;
 /// <summary>
 /// One recorded GUI draw. <see cref="Rect"/> is in GUI coordinates (top-left origin, y down) with
 /// the group offsets applied; <see cref="Matrix"/> maps those to screen pixels; <see cref="Clip"/> is
-/// the clipping rectangle in the same GUI coordinates, or null.
+/// the clipping rectangle in the same GUI coordinates, or null. A button carries its name and how it
+/// shows this frame (under the pointer, held down).
 /// </summary>
 public readonly record struct GuiCommand(
     GuiCommandKind Kind,
@@ -15,4 +17,6 @@ public readonly record struct GuiCommand(
     PixelRect? Clip,
     Texture? Texture,
     string? Text,
-    GuiStyle? Style);
+    GuiStyle? Style,
+    string? Name = null,
+    ControlState State = ControlState.Normal);

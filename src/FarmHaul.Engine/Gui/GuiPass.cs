@@ -1,4 +1,5 @@
 using System.Numerics;
+using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Input;
 using FarmHaul.Engine.Screen;
 
@@ -6,7 +7,9 @@ namespace FarmHaul.Engine.Gui;
 
 /// <summary>
 /// The immediate-mode GUI: components draw into it from their GUI hook each frame. It records a draw
-/// list for the backend and answers button presses from the primary pointer.
+/// list for the backend and answers button presses from the primary pointer. A button answers only a
+/// press that landed on it (the press targets decide from the buttons of the last pass, which is the
+/// picture the player pressed on), so a press is never taken by a button and something else at once.
 /// </summary>
 public sealed class GuiPass
 {
@@ -16,11 +19,16 @@ public sealed class GuiPass
     private readonly List<GuiButtonTarget> _buttons = [];
     private readonly InputState _input;
     private readonly ScreenInfo _screen;
+    private readonly PressTargets _presses;
+    private Scene? _laidOutFor;
+    private int _laidOutAtSize = -1;
+    private bool _layoutOnly;
 
-    internal GuiPass(InputState input, ScreenInfo screen)
+    internal GuiPass(InputState input, ScreenInfo screen, PressTargets presses)
     {
         _input = input;
         _screen = screen;
+        _presses = presses;
     }
 
     /// <summary>Maps GUI coordinates to screen pixels (top-left origin); reset to identity each pass.</summary>
@@ -31,8 +39,16 @@ public sealed class GuiPass
     /// <summary>The buttons drawn in the last pass with their centres in top-left screen pixels.</summary>
     public IReadOnlyList<GuiButtonTarget> Buttons => _buttons;
 
-    internal void Begin()
+    /// <summary>
+    /// Whether the last pass drew another scene or another screen size: its buttons do not say where
+    /// this frame's press lands, so a pass that only lays the buttons out runs first.
+    /// </summary>
+    internal bool NeedsLayout(Scene scene) => _laidOutFor != scene || _laidOutAtSize != _screen.Version;
+
+    /// <summary>Starts a pass; <paramref name="layoutOnly"/> places the buttons without answering any press.</summary>
+    internal void Begin(bool layoutOnly = false)
     {
+        _layoutOnly = layoutOnly;
         _commands.Clear();
         _buttons.Clear();
         _groupOffsets.Clear();
@@ -40,10 +56,20 @@ public sealed class GuiPass
         Matrix = Matrix4x4.Identity;
     }
 
-    internal void End()
+    internal void End(Scene scene)
     {
         _groupOffsets.Clear();
         _clips.Clear();
+        _laidOutFor = scene;
+        _laidOutAtSize = _screen.Version;
+        _layoutOnly = false;
+    }
+
+    internal void OnSceneUnloaded()
+    {
+        _commands.Clear();
+        _buttons.Clear();
+        _laidOutFor = null;
     }
 
     private float OffsetX => _groupOffsets.Count == 0 ? 0f : _groupOffsets[^1].X;
@@ -106,15 +132,19 @@ public sealed class GuiPass
     {
         var placed = Place(rect);
         var clip = CurrentClip;
-        _commands.Add(new GuiCommand(GuiCommandKind.Button, placed, Matrix, clip, texture, text, style));
+        var state = _layoutOnly ? ControlState.Normal : _presses.StateOfGui(name);
+        _commands.Add(new GuiCommand(GuiCommandKind.Button, placed, Matrix, clip, texture, text, style, name, state));
         var visible = clip is { } c ? PixelRect.Intersect(c, placed) : placed;
         var centre = Vector2.Transform(new Vector2(visible.CenterX, visible.CenterY), Matrix);
+        var target = new GuiButtonTarget(name, centre, visible, Matrix);
         if (visible.Width > 0f && visible.Height > 0f)
-            _buttons.Add(new GuiButtonTarget(name, centre));
-        if (!_input.PointerDown || !Matrix4x4.Invert(Matrix, out var inverse))
+            _buttons.Add(target);
+        if (_layoutOnly || !_input.PointerDown || !_presses.Press.IsGui(name))
             return false;
         var pointer = _input.PointerPosition;
-        var gui = Vector2.Transform(new Vector2(pointer.X, _screen.Height - pointer.Y), inverse);
-        return visible.Contains(gui.X, gui.Y);
+        if (!target.Contains(new Vector2(pointer.X, _screen.Height - pointer.Y)))
+            return false;
+        _presses.Answer(name);
+        return true;
     }
 }

@@ -29,6 +29,9 @@ public sealed class InputState
 
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>The pointer is over the window (a mouse that moved in, a finger down): what it is over shows its hover look.</summary>
+    public bool PointerInWindow { get; private set; }
+
     public IReadOnlyList<TouchPoint> Touches => _touches;
 
     public int TouchCount => _touches.Count;
@@ -100,6 +103,7 @@ public sealed class InputState
     public void PressPointer(Vector2 position)
     {
         PointerPosition = position;
+        PointerInWindow = true;
         if (!PointerHeld)
             PointerDown = true;
         PointerHeld = true;
@@ -110,6 +114,7 @@ public sealed class InputState
     {
         var moved = position != PointerPosition;
         PointerPosition = position;
+        PointerInWindow = true;
         if (PointerHeld && moved)
             Touch(0, TouchPhase.Moved, position);
     }
@@ -122,6 +127,9 @@ public sealed class InputState
         PointerHeld = false;
         Touch(0, TouchPhase.Ended, position);
     }
+
+    /// <summary>The pointer left the window: nothing is under it any more.</summary>
+    public void PointerLeft() => PointerInWindow = false;
 
     /// <summary>Reports a finger: a new one begins, a known one moves or ends.</summary>
     public void Touch(int id, TouchPhase phase, Vector2 position)

@@ -22,6 +22,9 @@ public abstract class Collider : Component
 
     public float Restitution { get; set; }
 
+    /// <summary>A 3D button: a tap on it acts, so the pointer shows the hand over it.</summary>
+    public bool IsButton { get; set; }
+
     internal PhysicsBody? Body { get; set; }
 
     /// <summary>Whether the shapes are in the world now (enabled, active, not destroyed).</summary>

@@ -16,8 +16,14 @@ public sealed class ScreenSprite : Component
 
     public Texture? Texture { get; set; }
 
-    /// <summary>Whether taps can land on it (and report it as a target).</summary>
+    /// <summary>A control: taps land on it, it is listed as a target, and it shows its hover look under the pointer.</summary>
     public bool Pressable { get; set; } = true;
+
+    /// <summary>
+    /// A backdrop that keeps presses from whatever lies behind it (a dialog's shade, a pause screen)
+    /// without being a control itself: no target, no hover look, no hand cursor.
+    /// </summary>
+    public bool BlocksPresses { get; set; }
 
     public float Z => Transform.Position.Z;
 

@@ -25,4 +25,6 @@ public enum TextureShape
     BarFrame,
     /// <summary>A soft round spot (particles, blob shadows).</summary>
     Spot,
+    /// <summary>The game's splash: a farm at sunrise, fill the sky and accent the fields, with the caption as its title.</summary>
+    Splash,
 }

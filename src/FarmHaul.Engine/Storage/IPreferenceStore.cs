@@ -21,4 +21,7 @@ public interface IPreferenceStore
 
     /// <summary>Every entry, for the run report: integers as int, strings as string.</summary>
     IReadOnlyDictionary<string, object> Snapshot();
+
+    /// <summary>How the saves came back at start: as written, from the backup, or lost.</summary>
+    PreferenceRecovery Recovery => PreferenceRecovery.None;
 }

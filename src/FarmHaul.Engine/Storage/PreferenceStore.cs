@@ -56,6 +56,8 @@ public sealed class PreferenceStore : IPreferenceStore
 
     public string BackupPath { get; }
 
+    public PreferenceRecovery Recovery { get; private set; }
+
     public int GetInt(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -191,12 +193,15 @@ public sealed class PreferenceStore : IPreferenceStore
         {
             case StoredFileState.Good:
                 _backupOnDisk = backupBytes;
+                Recovery = PreferenceRecovery.RestoredFromBackup;
                 _log.Warning($"{what}; loaded the backup {BackupFileName}");
                 break;
             case StoredFileState.Missing:
+                Recovery = PreferenceRecovery.StartedEmpty;
                 _log.Warning($"{what}; there is no backup, starting empty");
                 break;
             default:
+                Recovery = PreferenceRecovery.StartedEmpty;
                 _log.Warning($"{what}; the backup {BackupFileName} is damaged too ({backupProblem}); {DamagedFile.KeepAside(BackupPath, clock)}; starting empty");
                 break;
         }

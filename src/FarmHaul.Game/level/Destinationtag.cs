@@ -26,6 +26,8 @@ public sealed class Destinationtag : Component
             return;
         var goods = GoodsHandler.Instance(Runtime);
         var enough = goods is not null && goods.rGoods >= goods.minGoods;
+        if (!enough)
+            handler.failReason = LevelFailReason.TooFewGoods;
         handler.SetToCurrentScreen(enough ? GameHandler.LevelCompleteScreenIndex : GameHandler.LevelFailScreenIndex);
     }
 }

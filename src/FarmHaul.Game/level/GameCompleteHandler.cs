@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Gui;
@@ -30,25 +31,32 @@ public sealed class GameCompleteHandler : ScreenHandler
     public int goodsscore;
     public int levelscore;
     public int timebonus;
-    public GuiStyle textStyle = new() { Alignment = TextAnchor.UpperLeft };
+    public GuiStyle textStyle = new() { Alignment = TextAnchor.MiddleCenter };
     public Color myColor = Color.White;
     public int totalScore;
 
-    private string _levelLine = string.Empty;
-    private string _timeLine = string.Empty;
-    private string _goodsLine = string.Empty;
-    private string _totalLine = string.Empty;
+    /// <summary>The captions of the four lines, drawn in one column.</summary>
+    public static readonly ImmutableArray<string> Captions = ["Level Score", "Time Bonus", "Goods Bonus", "Score"];
+
+    /// <summary>The three columns on the 1280 x 800 canvas: captions from the left, the colons, the numbers up to the right.</summary>
+    public const float CaptionX = 420f;
+    public const float ColonX = 700f;
+    public const float NumberRight = 980f;
+
+    /// <summary>The top of the first line and the distance between lines, on the canvas.</summary>
+    public const float FirstLineY = 290f;
+    public const float LineStep = 65f;
+    public const float LineHeight = 60f;
+
+    private readonly string[] _numbers = [string.Empty, string.Empty, string.Empty, string.Empty];
+    private readonly GuiStyle _numberStyle = new() { Alignment = TextAnchor.MiddleRight };
+    private readonly GuiStyle _captionStyle = new() { Alignment = TextAnchor.MiddleLeft };
 
     protected override PressTest Presses => PressTest.OnPress;
 
     protected override void OnSceneStart()
     {
-        SetToScaleController(Title);
-        SetToScaleController(moregames);
-        SetToScaleController(Home);
-        SetToScaleController(Box);
-        SetToScaleController(StripLower);
-        SetToScaleController(StripUpper);
+        PlaceForScreenSize();
         EntryAnimation();
 
         // The game's end is a completion too.
@@ -59,10 +67,20 @@ public sealed class GameCompleteHandler : ScreenHandler
         timebonus = result.TimeBonus;
         goodsscore = result.GoodsScore;
         totalScore = result.TotalScore;
-        _levelLine = "Level Score\t\t\t\t:\t\t" + Decimal(levelscore);
-        _timeLine = "Time Bonus\t\t\t\t:\t\t" + Decimal(timebonus);
-        _goodsLine = "Goods Bonus\t\t:\t\t" + Decimal(goodsscore);
-        _totalLine = "Score\t\t\t\t\t\t\t\t\t\t\t\t\t:\t\t" + Decimal(totalScore);
+        _numbers[0] = Decimal(levelscore);
+        _numbers[1] = Decimal(timebonus);
+        _numbers[2] = Decimal(goodsscore);
+        _numbers[3] = Decimal(totalScore);
+    }
+
+    protected override void PlaceScreen()
+    {
+        SetToScaleController(Title);
+        SetToScaleController(moregames);
+        SetToScaleController(Home);
+        SetToScaleController(Box);
+        SetToScaleController(StripLower);
+        SetToScaleController(StripUpper);
     }
 
     /// <summary>The title fades in, then home and more games slide to the bottom edge.</summary>
@@ -73,16 +91,29 @@ public sealed class GameCompleteHandler : ScreenHandler
         EnterButton(moregames, 0.1f, MoreGamesRest);
     }
 
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        if (Runtime.Input.BackPressed)
+            GoHome();
+    }
+
+    private void GoHome()
+    {
+        Runtime.Log.Info(HomeLog);
+        Runtime.Time.TimeScale = 1f;
+        Loading.LoadThrough(Runtime, SceneNames.MenuPage);
+    }
+
     public override void MovementControl(Vector2 position)
     {
         if (Hits(Home, position))
-        {
-            Runtime.Log.Info(HomeLog);
-            Runtime.Time.TimeScale = 1f;
-            Loading.LoadThrough(Runtime, SceneNames.MenuPage);
-        }
+            GoHome();
         if (Hits(moregames, position))
+        {
             Runtime.Log.Info(MoreGamesLog);
+            GameConfigs.OpenMoreGames(Runtime);
+        }
     }
 
     protected override void OnGui()
@@ -92,10 +123,24 @@ public sealed class GameCompleteHandler : ScreenHandler
         textStyle.FontSize = 40;
         textStyle.Bold = true;
         textStyle.TextColor = myColor;
-        gui.Label(new PixelRect(480f, 270f, 200f, 100f), _levelLine, textStyle);
-        gui.Label(new PixelRect(480f, 335f, 200f, 100f), _timeLine, textStyle);
-        gui.Label(new PixelRect(480f, 400f, 200f, 100f), _goodsLine, textStyle);
-        gui.Label(new PixelRect(480f, 465f, 200f, 100f), _totalLine, textStyle);
+        // Caption, colon and number each in a column of their own, so the lines stand in straight columns
+        // inside the panel whatever the font makes of tabs.
+        Match(_captionStyle);
+        Match(_numberStyle);
+        for (var i = 0; i < _numbers.Length; i++)
+        {
+            var y = FirstLineY + (i * LineStep);
+            gui.Label(new PixelRect(CaptionX, y, ColonX - CaptionX, LineHeight), Captions[i], _captionStyle);
+            gui.Label(new PixelRect(ColonX, y, 30f, LineHeight), ":", textStyle);
+            gui.Label(new PixelRect(ColonX + 30f, y, NumberRight - ColonX - 30f, LineHeight), _numbers[i], _numberStyle);
+        }
+    }
+
+    private void Match(GuiStyle style)
+    {
+        style.FontSize = textStyle.FontSize;
+        style.Bold = textStyle.Bold;
+        style.TextColor = textStyle.TextColor;
     }
 
     private static string Decimal(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);

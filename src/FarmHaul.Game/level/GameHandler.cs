@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmHaul.Engine.Core;
+using FarmHaul.Engine.Input;
 using FarmHaul.Engine.Screen;
 using FarmHaul.Game.driving;
 using FarmHaul.Game.state;
@@ -27,6 +28,9 @@ public sealed class GameHandler : ScreenHandler
     private static GameHandler? _instance;
 
     public ScreenSprite? TEX_TUTORIAL;
+
+    /// <summary>The shade under the tutorial card, shown and hidden with it.</summary>
+    public GameObject? tutorialShade;
     public TextLabel? timeText;
     public TextLabel? NoOfGoods;
     public int cameraIndex;
@@ -37,6 +41,9 @@ public sealed class GameHandler : ScreenHandler
     public GameObject? LevelCompleteScreen;
     public float levelCompleteTime;
     public bool mb_IsReverse;
+
+    /// <summary>Why the level failed, set by whoever asks for the level-failed screen.</summary>
+    public LevelFailReason failReason;
 
     private bool _resultShown;
     private int _shownRequired = -1;
@@ -74,11 +81,24 @@ public sealed class GameHandler : ScreenHandler
     /// <summary>Shows the tutorial on the first visit of the first level and sizes the HUD's two labels.</summary>
     public void SetToScale()
     {
-        if (Runtime.Scenes.CurrentName == TutorialLevel && Runtime.Prefs.GetInt(PrefKeys.isTutorial) == 0 && TEX_TUTORIAL is not null)
+        PlaceForScreenSize();
+        if (Runtime.Scenes.CurrentName == TutorialLevel && Runtime.Prefs.GetInt(PrefKeys.isTutorial) == 0 && TEX_TUTORIAL is not null && !NobodyToTeach())
         {
-            SetToScaleController(TEX_TUTORIAL);
             requestToEnable(TEX_TUTORIAL, true);
+            tutorialShade?.SetActive(true);
         }
+    }
+
+    /// <summary>
+    /// The card waits for a player: a level the autopilot drives, or one prepared for a test of its
+    /// end (its countdown or start set from the command line), goes without it.
+    /// </summary>
+    private bool NobodyToTeach() =>
+        Runtime.Services.Get<DrivingOptions>()?.Autodrive == true || Runtime.Services.Get<scenes.LevelStartOptions>() is not null;
+
+    protected override void PlaceScreen()
+    {
+        SetToScaleController(TEX_TUTORIAL);
         var width = Runtime.Screen.Width;
         if (timeText is not null)
             timeText.FontSize = width / 34;
@@ -90,6 +110,7 @@ public sealed class GameHandler : ScreenHandler
 
     protected override void OnFrame()
     {
+        base.OnFrame();
         if (GoodsHandler.Instance(Runtime) is { } goods && NoOfGoods is not null
             && (goods.minGoods != _shownRequired || goods.rGoods != _shownOnBoard))
         {
@@ -98,16 +119,37 @@ public sealed class GameHandler : ScreenHandler
             _shownOnBoard = goods.rGoods;
             NoOfGoods.Text = "Goods: " + Decimal(goods.minGoods) + "/" + Decimal(goods.rGoods);
         }
-        if (Runtime.Input.PointerDown)
-            InputHandler(Runtime.Input.PointerPosition);
+        var input = Runtime.Input;
+        if (input.PointerDown || (IsTutorialShowing && GoesOn(input)))
+            InputHandler(input.PointerPosition);
     }
+
+    /// <summary>A key that sends the tutorial card away: one that drives, or Enter, Space or a gamepad's A.</summary>
+    private bool GoesOn(InputState input)
+    {
+        var keys = Runtime.Services.Get<DrivingKeys>() ?? DrivingKeys.Default;
+        return input.KeyDown(Key.Enter) || input.KeyDown(Key.GamepadConfirm)
+            || DrivingKeys.AnyDown(input, keys.SteerLeft) || DrivingKeys.AnyDown(input, keys.SteerRight)
+            || DrivingKeys.AnyDown(input, keys.Accelerate) || DrivingKeys.AnyDown(input, keys.BrakeAndReverse)
+            || DrivingKeys.AnyDown(input, keys.Handbrake);
+    }
+
+    /// <summary>
+    /// The tutorial card is up: the level waits for the player, the countdown does not run until the
+    /// card is tapped away (or a key to drive or to go on is pressed).
+    /// </summary>
+    public bool IsTutorialShowing => TEX_TUTORIAL is { GameObject.ActiveSelf: true } && !IsEnding;
 
     /// <summary>A press anywhere hides the tutorial for good, unless the level has ended.</summary>
     public void InputHandler(Vector2 position)
     {
         if (IsEnding || Runtime.Prefs.GetInt(PrefKeys.isTutorial) != 0)
             return;
+        // The card and its shade take the press: it only sends the card away.
+        if (IsTutorialShowing)
+            Runtime.PressTargets.Answer(TEX_TUTORIAL!.GameObject.Name);
         TEX_TUTORIAL?.GameObject.SetActive(false);
+        tutorialShade?.SetActive(false);
         Runtime.Prefs.SetInt(PrefKeys.isTutorial, 1);
     }
 
@@ -135,6 +177,7 @@ public sealed class GameHandler : ScreenHandler
                 UI?.SetActive(false);
                 // A tutorial card nobody tapped away would show through the result screen.
                 TEX_TUTORIAL?.GameObject.SetActive(false);
+                tutorialShade?.SetActive(false);
                 ControlaActivate.instance?.ingameControls?.SetActive(false);
                 (sIndex == LevelFailScreenIndex ? LevelFailScreen : LevelCompleteScreen)?.SetActive(true);
                 break;

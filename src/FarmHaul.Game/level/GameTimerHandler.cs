@@ -40,7 +40,16 @@ public sealed class GameTimerHandler : Component
         WriteLabel();
     }
 
-    protected override void OnFrame() => CountDown(Runtime.Time.DeltaTime);
+    /// <summary>The countdown waits, showing the whole time, while the first level's tutorial card is up.</summary>
+    protected override void OnFrame()
+    {
+        if (GameHandler.Instance(Runtime) is { IsTutorialShowing: true })
+        {
+            ShowTime();
+            return;
+        }
+        CountDown(Runtime.Time.DeltaTime);
+    }
 
     /// <summary>
     /// The level ended in the physics step now running (the vehicle reached the destination): the
@@ -68,6 +77,8 @@ public sealed class GameTimerHandler : Component
         if (mf_LevelCompleteTimer <= 0f)
         {
             Runtime.Log.Info(GameOverLog);
+            if (handler is { IsEnding: false })
+                handler.failReason = LevelFailReason.TimeOut;
             handler?.SetToCurrentScreen(GameHandler.LevelFailScreenIndex);
             Enabled = false;
         }
@@ -86,6 +97,11 @@ public sealed class GameTimerHandler : Component
         }
         if (handler is not null)
             handler.levelCompleteTime = mf_LevelCompleteTimer;
+        ShowTime();
+    }
+
+    private void ShowTime()
+    {
         // Past zero the label holds 00:00 rather than counting into negative seconds.
         var t = Math.Max(0, (int)MathF.Ceiling(mf_LevelCompleteTimer));
         min = t / 60;

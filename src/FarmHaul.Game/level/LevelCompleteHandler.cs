@@ -31,8 +31,12 @@ public sealed class LevelCompleteHandler : ScreenHandler
 
     protected override ClickSound ClickRule => ClickSound.None;
 
+    /// <summary>The score lines' font size is the screen width divided by this.</summary>
+    public const int ScoreFontDivisor = 40;
+
     protected override void OnSceneStart()
     {
+        PlaceForScreenSize();
         var result = LevelScore.Complete(Runtime);
         currentLevel = result.CurrentLevel;
         unlocklevel = result.UnlockLevel;
@@ -45,6 +49,23 @@ public sealed class LevelCompleteHandler : ScreenHandler
         _timeLine = "Time Bonus  :" + Decimal(timebonus);
         _goodsLine = "Goods Bonus :" + Decimal(goodsscore);
         _totalLine = "Total Score  :" + Decimal(totalScore);
+    }
+
+    protected override void PlaceScreen()
+    {
+        var size = Math.Max(1, Runtime.Screen.Width / ScoreFontDivisor);
+        foreach (var line in (ReadOnlySpan<TextLabel?>)[levelscoretext, timebonustext, goodsscoretext, totalscoretext])
+        {
+            if (line is not null)
+                line.FontSize = size;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        if (Runtime.Input.BackPressed)
+            Home();
     }
 
     protected override void OnGui()
@@ -74,7 +95,7 @@ public sealed class LevelCompleteHandler : ScreenHandler
 
     public void More()
     {
-        GameConfigs.mee?.ShowMoreGames();
+        GameConfigs.OpenMoreGames(Runtime);
         Runtime.Log.Info(MoreLog);
     }
 

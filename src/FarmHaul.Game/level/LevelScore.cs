@@ -43,9 +43,10 @@ public static class LevelScore
     }
 
     /// <summary>
-    /// Adds the level's result to "Score", opens level <paramref name="currentLevel"/> + 1, and reads the
-    /// balance back. Both entries are saved in one group, so a crash never pays the coins without
-    /// opening the level; a caller that saves more with the result opens its own group around this.
+    /// Adds the level's result to "Score", opens level <paramref name="currentLevel"/> + 1, keeps the
+    /// time left when it is the level's best, and reads the balance back. The entries are saved in one
+    /// group, so a crash never pays the coins without opening the level; a caller that saves more with
+    /// the result opens its own group around this.
     /// The sums hold at the 32-bit limits.
     /// </summary>
     public static LevelResult Save(IPreferenceStore prefs, int currentLevel, int levelWinPoint, float remainingSeconds, int goodsOnBoard)
@@ -58,6 +59,7 @@ public static class LevelScore
             prefs.SetInt(gameEnum.Score, CoinMath.Saturate((long)prefs.GetInt(gameEnum.Score) + levelWinPoint + timebonus + goodsscore));
             if (prefs.GetInt(gameEnum.LevelsUnlocked) < unlock)
                 prefs.SetInt(gameEnum.LevelsUnlocked, unlock);
+            BestTimes.Record(prefs, currentLevel, remainingSeconds);
             group.Commit();
         }
         return new LevelResult(currentLevel, unlock, levelWinPoint, timebonus, goodsscore, prefs.GetInt(gameEnum.Score));

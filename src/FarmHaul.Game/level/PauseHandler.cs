@@ -29,6 +29,11 @@ public sealed class PauseHandler : ScreenHandler
     protected override void OnSceneStart()
     {
         levelName = Runtime.Scenes.CurrentName;
+        PlaceForScreenSize();
+    }
+
+    protected override void PlaceScreen()
+    {
         SetToScaleController(pauseBG);
         SetToScaleController(p_Title);
         SetToScaleController(BTN_Close);
@@ -55,7 +60,10 @@ public sealed class PauseHandler : ScreenHandler
             Runtime.Scenes.Load(levelName);
         }
         if (Hits(pMoreGames, position))
+        {
             Runtime.Log.Info(MoreGamesLog);
+            GameConfigs.OpenMoreGames(Runtime);
+        }
         if (Hits(pOptions, position))
             OptionsScreen.Open(Runtime);
         else if (Hits(pControls, position))

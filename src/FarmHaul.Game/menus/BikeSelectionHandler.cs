@@ -108,8 +108,9 @@ public sealed class BikeSelectionHandler : Component
             balanceLabel.Text = _balance.Of(totalCoins);
         toast?.SetActive(isToastEnable);
 
+        // A press on the arrows, the buy button or any other screen control never reaches the vehicles behind.
         var input = Runtime.Input;
-        if (input.PointerDown)
+        if (Runtime.PressTargets.PressReachesWorld)
             TapVehicle(input.PointerPosition);
     }
 
@@ -128,6 +129,7 @@ public sealed class BikeSelectionHandler : Component
         {
             if (_hit.GameObject.Name != VehicleObjects[n])
                 continue;
+            Runtime.PressTargets.Answer(_hit.GameObject.Name);
             RequestToPurched(PriceOf(n - 1), n - 1);
             Runtime.Log.Info(TapLogLines[n]);
             GameplayManager.CurrenttracterSelected = n;

@@ -36,5 +36,16 @@ public sealed class GameConfigs : Component
 
     public void ShowMoreGames() => Runtime.Browser.Open(moreGamesAddress);
 
+    /// <summary>Opens the more-games page through the start-up object, or, in a run started past it, at the configured address.</summary>
+    public static void OpenMoreGames(GameRuntime runtime)
+    {
+        if (mee is { } configs && !configs.GameObject.IsDestroyed)
+        {
+            configs.ShowMoreGames();
+            return;
+        }
+        runtime.Browser.Open(runtime.Services.Get<GameOptions>()?.MoreGamesAddress ?? GameOptions.DefaultMoreGamesAddress);
+    }
+
     internal static void ResetForNewRun() => mee = null;
 }

@@ -22,10 +22,19 @@ public sealed class Loading : Component
         set => _levelName = value;
     }
 
+    /// <summary>The bar's frame, in 1280 x 800 GUI coordinates.</summary>
+    public static readonly PixelRect Frame = new(455f, 569f, 421f, 72f);
+
+    /// <summary>Where the fill runs: inside the frame's border, centred in its height, so it never hangs out of it.</summary>
+    public static readonly PixelRect Fill = new(467f, 591.5f, 397f, 27f);
+
+    /// <summary>The percentage, above the bar's right end and clear of its border.</summary>
+    public static readonly PixelRect Percentage = new(736f, 519f, 140f, 46f);
+
     public float progress;
     public float endProgress;
     public int proStatus;
-    public GuiStyle fontStyle = new() { TextColor = Color.White, Bold = true, Alignment = TextAnchor.UpperLeft };
+    public GuiStyle fontStyle = new() { TextColor = Color.White, Bold = true, Alignment = TextAnchor.MiddleRight };
     public Texture?[] LoadingBar = new Texture?[2];
     public System.Numerics.Vector3 Vec3;
 
@@ -61,12 +70,12 @@ public sealed class Loading : Component
         var gui = Runtime.Gui;
         Vec3 = new System.Numerics.Vector3(Runtime.Screen.Width / ScaleController.customWidth, Runtime.Screen.Height / ScaleController.customHeight, 1f);
         gui.Matrix = System.Numerics.Matrix4x4.CreateScale(Vec3);
-        gui.DrawTexture(new PixelRect(455f, 569f, 421f, 72f), LoadingBar[0]);
-        gui.BeginGroup(new PixelRect(455f, 610f, progress * 415f, 27f));
-        gui.DrawTexture(new PixelRect(3f, 1f, 415f, 27f), LoadingBar[1]);
+        gui.DrawTexture(Frame, LoadingBar[0]);
+        gui.BeginGroup(Fill with { Width = progress * Fill.Width });
+        gui.DrawTexture(new PixelRect(0f, 0f, Fill.Width, Fill.Height), LoadingBar[1]);
         gui.EndGroup();
         proStatus = (int)MathF.Round(progress * 100f, MidpointRounding.ToEven);
-        gui.Label(new PixelRect(795f, 565f, 100f, 100f), StatusText(), fontStyle);
+        gui.Label(Percentage, StatusText(), fontStyle);
     }
 
     /// <summary>The percentage text, rebuilt only when the number changes.</summary>

@@ -19,7 +19,7 @@ public sealed class Menubtns : Component
 
     public void More()
     {
-        GameConfigs.mee?.ShowMoreGames();
+        GameConfigs.OpenMoreGames(Runtime);
         Runtime.Log.Info("More...");
     }
 }

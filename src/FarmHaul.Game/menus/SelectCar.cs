@@ -63,6 +63,11 @@ public sealed class SelectCar : ScreenHandler
     protected override void OnSceneStart()
     {
         SetToDisable();
+        PlaceForScreenSize();
+    }
+
+    protected override void PlaceScreen()
+    {
         if (truckCost is not null)
             truckCost.FontSize = ScaleController.Div(Runtime.Screen.Width, 37);
         SetToScaleController(lockBG);
@@ -88,8 +93,9 @@ public sealed class SelectCar : ScreenHandler
             GoBack();
     }
 
-    /// <summary>Back to level selection, to pick another level; the level and vehicle chosen so far stay.</summary>
-    public void GoBack() => Runtime.Scenes.Load(SceneNames.LevelSelectionPage);
+    /// <summary>Back to the level selection page the level was picked on, to pick another; the level and vehicle chosen so far stay.</summary>
+    public void GoBack() =>
+        Runtime.Scenes.Load(selectlevel.currentLevel > selectlevel.LevelsPerWorld ? SceneNames.world2 : SceneNames.LevelSelectionPage);
 
     /// <summary>Covers the fraction 3·d of the way to the viewpoint each frame, so the camera slows as it arrives.</summary>
     private void Glide()
@@ -125,7 +131,7 @@ public sealed class SelectCar : ScreenHandler
     /// <summary>The buy button: buys the vehicle in view, or refuses; it is shown only for a vehicle not owned.</summary>
     public override void MovementControl(Vector2 position)
     {
-        if (Buy is not { IsActiveAndEnabled: true } || !Buy.HitTest(position.X, position.Y))
+        if (!Hits(Buy, position))
             return;
         var handler = BikeSelectionHandler.Instance(Runtime);
         if (handler is not null && clickCount >= 0 && clickCount < handler.truckCost.Length)

@@ -5,8 +5,9 @@ using FarmHaul.Game.ui;
 namespace FarmHaul.Game.menus;
 
 /// <summary>
-/// The settings panel: its buttons slide in, every press gives the button feedback, and the back button
-/// returns to the menu after the feedback.
+/// The settings panel: its buttons slide in, every press gives the button feedback, the back button
+/// returns to the menu after the feedback, the sound button switches the game's sound and more games
+/// opens that page.
 /// </summary>
 public sealed class SettingHandler : ScreenHandler
 {
@@ -17,9 +18,19 @@ public sealed class SettingHandler : ScreenHandler
     public ScreenSprite? S_Upper;
     public ScreenSprite? S_Lower;
 
+    /// <summary>The sound button's pictures for sound on and off.</summary>
+    public Texture? soundOn;
+    public Texture? soundOff;
+
     protected override PressTest Presses => PressTest.OnPress;
 
     protected override void OnSceneStart()
+    {
+        PlaceForScreenSize();
+        EntryAnimation();
+    }
+
+    protected override void PlaceScreen()
     {
         SetToScaleController(Title);
         SetToScaleController(BackBtn);
@@ -27,7 +38,6 @@ public sealed class SettingHandler : ScreenHandler
         SetToScaleController(SoundBtn);
         SetToScaleController(S_Upper);
         SetToScaleController(S_Lower);
-        EntryAnimation();
     }
 
     public void EntryAnimation()
@@ -49,8 +59,20 @@ public sealed class SettingHandler : ScreenHandler
         {
             OnButtonClick(mgames);
             Runtime.Log.Info("mgames");
+            GameConfigs.OpenMoreGames(Runtime);
         }
         if (Hits(SoundBtn, position))
+        {
+            // The same switch as the settings page's: the stored choice and the volume together; the click is heard when sound comes on.
+            SoundSetting.Switch(Runtime);
             OnButtonClick(SoundBtn);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        if (SoundBtn is not null)
+            SoundBtn.Texture = SoundSetting.IsOn(Runtime) ? soundOn ?? SoundBtn.Texture : soundOff ?? SoundBtn.Texture;
     }
 }

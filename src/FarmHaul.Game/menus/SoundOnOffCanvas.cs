@@ -6,7 +6,8 @@ namespace FarmHaul.Game.menus;
 
 /// <summary>
 /// The sound toggle: turns the game's sound on and off, stores the choice under "Sound" and shows the
-/// matching picture on its button. The first toggle of an installation turns sound on.
+/// matching picture on its button. A player who never chose has sound on; a choice already made,
+/// on this toggle or the menu's, is kept.
 /// </summary>
 public sealed class SoundOnOffCanvas : Component
 {
@@ -20,48 +21,40 @@ public sealed class SoundOnOffCanvas : Component
         CheckSound();
     }
 
+    /// <summary>The first toggle of an installation turns sound on unless the player already chose.</summary>
     public void FirstTimeSoundOn()
     {
         var prefs = Runtime.Prefs;
         if (prefs.GetInt(PrefKeys.OneTimeSoundCheck) != 0)
             return;
-        Runtime.Log.Info("SoundOn");
-        prefs.SetString(PrefKeys.Sound, SoundSetting.On);
         prefs.SetInt(PrefKeys.OneTimeSoundCheck, 1);
-        Runtime.Audio.ListenerVolume = 1f;
+        if (prefs.HasKey(PrefKeys.Sound))
+            return;
+        Runtime.Log.Info("SoundOn");
+        SoundSetting.Set(Runtime, on: true);
     }
 
     public void CheckSound()
     {
-        var on = SoundSetting.IsOn(Runtime);
-        Runtime.Audio.ListenerVolume = on ? 1f : 0f;
-        Show(on ? onTexture : OffTexture);
+        SoundSetting.Apply(Runtime);
+        Show();
     }
 
     /// <summary>Reads the stored choice at every press, so a change made elsewhere is respected.</summary>
     public void SwitchSound()
     {
-        if (!SoundSetting.IsOn(Runtime))
-        {
-            Show(onTexture);
-            Runtime.Log.Info("On");
-            Runtime.Prefs.SetString(PrefKeys.Sound, SoundSetting.On);
-            Runtime.Audio.ListenerVolume = 1f;
-        }
-        else
-        {
-            Runtime.Audio.ListenerVolume = 0f;
-            Show(OffTexture);
-            Runtime.Prefs.SetString(PrefKeys.Sound, SoundSetting.Off);
-            Runtime.Log.Info("Off");
-        }
+        var on = SoundSetting.Switch(Runtime);
+        Show();
+        Runtime.Log.Info(on ? "On" : "Off");
     }
 
     public void Musicon() => SwitchSound();
 
-    private void Show(Texture? picture)
+    protected override void OnFrame() => Show();
+
+    private void Show()
     {
         if (Soundon is not null)
-            Soundon.Texture = picture;
+            Soundon.Texture = SoundSetting.IsOn(Runtime) ? onTexture : OffTexture;
     }
 }

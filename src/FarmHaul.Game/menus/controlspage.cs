@@ -56,6 +56,8 @@ public sealed class controlspage : Component
     public RaycastHit hit;
 
     private readonly ButtonCalculator _calc = new();
+    private PixelRect _signInAuthored;
+    private ScreenSizeWatch _size;
 
     public float xval => _calc.xval;
     public float xdashval => _calc.xdashval;
@@ -82,7 +84,8 @@ public sealed class controlspage : Component
         if (signingoogle is not null)
         {
             signingoogle.Transform.Position = _signinposkk;
-            PlaceSignIn(signingoogle);
+            _signInAuthored = signingoogle.Inset;
+            FollowScreenSize();
             TweenService.Of(Runtime).MoveTo(signingoogle.GameObject, default(TweenArgs)
                 .With("x", 0.74).With("y", 0.4).With("z", 5).With("time", 1).With("delay", 1));
         }
@@ -121,10 +124,21 @@ public sealed class controlspage : Component
         sprite.Inset = ScaleController.WidthPlaced(inset, ydashval, zval, centred: false);
     }
 
+    /// <summary>The sign-in sprite's size follows the screen's width: placed again from its authored size whenever that changes.</summary>
+    private void FollowScreenSize()
+    {
+        if (signingoogle is null || !_size.Changed(Runtime.Screen))
+            return;
+        signingoogle.Inset = _signInAuthored;
+        PlaceSignIn(signingoogle);
+    }
+
     protected override void OnFrame()
     {
+        FollowScreenSize();
         var input = Runtime.Input;
-        if (!input.PointerDown)
+        // A press on a screen button is that button's; only a press on the world reaches the boxes.
+        if (!Runtime.PressTargets.PressReachesWorld)
             return;
         var scene = Runtime.Scene;
         var camera = Camera.Main(scene);
@@ -133,7 +147,10 @@ public sealed class controlspage : Component
         ray = camera.ScreenPointToRay(input.PointerPosition);
         if (!world.Raycast(ray, TapReach, out hit))
             return;
-        switch (hit.GameObject.Name)
+        var name = hit.GameObject.Name;
+        if (name is "BoxLevels" or "BoxSettings" or "BoxHome" or "BoxMG")
+            Runtime.PressTargets.Answer(name);
+        switch (name)
         {
             case "BoxLevels":
                 Flip(hit.GameObject);
@@ -147,7 +164,9 @@ public sealed class controlspage : Component
                 Runtime.Scenes.Load(SceneNames.menu);
                 break;
             case "BoxMG":
+                // The more-games box opens the page as the menu's More button does.
                 Runtime.Log.Info("BoxMG");
+                GameConfigs.OpenMoreGames(Runtime);
                 break;
         }
     }

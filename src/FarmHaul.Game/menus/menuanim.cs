@@ -1,5 +1,4 @@
 using FarmHaul.Engine.Core;
-using FarmHaul.Game.state;
 using FarmHaul.Game.ui;
 
 namespace FarmHaul.Game.menus;
@@ -12,12 +11,7 @@ public sealed class menuanim : Component
     public GameObject? sound;
     public GameObject? more;
 
-    protected override void OnCreate()
-    {
-        if (!Runtime.Prefs.HasKey(PrefKeys.Sound))
-            Runtime.Prefs.SetString(PrefKeys.Sound, SoundSetting.On);
-        SoundSetting.Apply(Runtime);
-    }
+    protected override void OnCreate() => SoundSetting.Apply(Runtime);
 
     protected override void OnSceneStart()
     {

@@ -19,6 +19,9 @@ public sealed class selectlevel : ScreenHandler
 {
     public const int LevelCount = 10;
 
+    /// <summary>Levels 1 to 5 are the first world, 6 to 10 the second.</summary>
+    public const int LevelsPerWorld = 5;
+
     /// <summary>Scene name of the picked level, "LEVEL1" to "LEVEL10"; null until a level is picked in this run.</summary>
     [ThreadStatic]
     public static string? currentLevelName;
@@ -38,6 +41,10 @@ public sealed class selectlevel : ScreenHandler
     private static readonly ImmutableArray<string> LevelScenes = Numbered("LEVEL");
     private static readonly ImmutableArray<string> LevelLogLines = BuildLogLines();
     private static readonly ImmutableArray<string> LockObjects = Numbered("lock");
+    private static readonly ImmutableArray<string> BestLabels = Numbered("best");
+
+    /// <summary>The badge a completed level's sign shows.</summary>
+    public const string DoneBadge = "done";
 
     public TextLabel? totalCost;
     public int totalCoins;
@@ -83,6 +90,7 @@ public sealed class selectlevel : ScreenHandler
         var prefs = Runtime.Prefs;
         totalCoins = prefs.GetInt(gameEnum.Score);
         checklocks();
+        ShowProgress();
         lSelectionIndex = prefs.GetInt(PrefKeys.lSelectionIndex) + 1;
         if (prefs.GetInt(gameEnum.LevelsUnlocked) < LevelCount)
             prefs.SetInt(PrefKeys.lSelectionIndex, lSelectionIndex);
@@ -110,6 +118,37 @@ public sealed class selectlevel : ScreenHandler
         }
     }
 
+    /// <summary>
+    /// Each open sign is a button; a completed level wears its DONE badge and, under the sign, the
+    /// most time left it was completed with. Levels open one after another, so every level below the
+    /// highest open one has been completed.
+    /// </summary>
+    private void ShowProgress()
+    {
+        var scene = GameObject.Scene;
+        if (scene is null)
+            return;
+        var prefs = Runtime.Prefs;
+        var unlocked = prefs.GetInt(gameEnum.LevelsUnlocked);
+        for (var n = 1; n <= LevelCount; n++)
+        {
+            var best = level.BestTimes.Of(prefs, n);
+            var completed = unlocked > n || best is not null;
+            if (scene.Find(LevelObjects[n]) is { } sign)
+            {
+                if (sign.GetComponent<Collider>() is { } collider)
+                    collider.IsButton = n == 1 || unlocked >= n;
+                foreach (var part in sign.Transform.Children)
+                {
+                    if (part.GameObject.Name == DoneBadge)
+                        part.GameObject.SetActive(completed);
+                }
+            }
+            if (scene.Find(BestLabels[n])?.GetComponent<TextLabel>() is { } label)
+                label.Text = best is { } tenths ? "BEST: " + level.BestTimes.Format(tenths) + " LEFT" : string.Empty;
+        }
+    }
+
     protected override void OnFrame()
     {
         if (totalCost is not null)
@@ -124,6 +163,9 @@ public sealed class selectlevel : ScreenHandler
         var camera = Camera.Main(scene);
         if (scene?.Physics is not { } world || camera is null)
             return;
+        // The arrows and buttons are drawn over the signs: a press on them never reaches a sign.
+        if (Runtime.PressTargets.LandOnScreen(scene, position).OnScreen)
+            return;
         _ray = camera.ScreenPointToRay(position);
         if (!world.Raycast(_ray, float.MaxValue, out _hit))
             return;
@@ -134,6 +176,7 @@ public sealed class selectlevel : ScreenHandler
                 continue;
             if (n == 1 || unlocked >= n)
             {
+                Runtime.PressTargets.Answer(_hit.GameObject.Name);
                 Runtime.Log.Info(LevelLogLines[n]);
                 loadGame(LevelScenes[n], n);
             }

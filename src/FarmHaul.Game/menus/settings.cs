@@ -9,7 +9,7 @@ namespace FarmHaul.Game.menus;
 /// <summary>
 /// The settings page: its sprites are sized from the screen width, fade in and slide up one after the
 /// other. While the pointer is held, the reset button only writes a log line and the home button tints
-/// itself and returns to the menu.
+/// itself and returns to the menu; a press on more games opens that page once.
 /// </summary>
 public sealed class settings : ScreenHandler
 {
@@ -55,6 +55,25 @@ public sealed class settings : ScreenHandler
 
     protected override void OnSceneStart()
     {
+        PlaceForScreenSize();
+        FadeIn(settingsBg, 0f);
+        FadeIn(siblingGame, 0.8f);
+        FadeIn(production, 1f);
+        FadeIn(makerLogo, 1.2f);
+        FadeIn(copyright, 1.4f);
+        FadeIn(web, 1.8f);
+        SlideUp(resetbutton, _resetButtonPos.Y, 2f);
+        SlideUp(mute, _mutePos.Y, 2.2f);
+        SlideUp(homebtn, _homeBtnPos.Y, 2.4f);
+        SlideUp(mGamesBtn, _mGamesPos.Y, 2.6f);
+        SlideUp(ShareonFB, _fbPos.Y, 2.7f);
+        SlideUp(google, _googlePos.Y, 2.9f);
+        SlideUp(twit, _twitPos.Y, 3.1f);
+    }
+
+    /// <summary>Every sprite of the page sized from the screen, as wide as the page's table says.</summary>
+    protected override void PlaceScreen()
+    {
         var w = Runtime.Screen.Width;
         var h = Runtime.Screen.Height;
         settingsBg = Place("settingsBG", w, h);
@@ -71,20 +90,6 @@ public sealed class settings : ScreenHandler
         ShareonFB = Place("FB", ScaleController.Div(w, 20), ScaleController.Div(w, 20));
         homebtn = Place("home", ScaleController.Div(w, 10), ScaleController.Div(w, 18));
         twit = Place("twitter", ScaleController.Div(w, 20), ScaleController.Div(w, 20));
-
-        FadeIn(settingsBg, 0f);
-        FadeIn(siblingGame, 0.8f);
-        FadeIn(production, 1f);
-        FadeIn(makerLogo, 1.2f);
-        FadeIn(copyright, 1.4f);
-        FadeIn(web, 1.8f);
-        SlideUp(resetbutton, _resetButtonPos.Y, 2f);
-        SlideUp(mute, _mutePos.Y, 2.2f);
-        SlideUp(homebtn, _homeBtnPos.Y, 2.4f);
-        SlideUp(mGamesBtn, _mGamesPos.Y, 2.6f);
-        SlideUp(ShareonFB, _fbPos.Y, 2.7f);
-        SlideUp(google, _googlePos.Y, 2.9f);
-        SlideUp(twit, _twitPos.Y, 3.1f);
     }
 
 
@@ -109,5 +114,8 @@ public sealed class settings : ScreenHandler
             homebtn!.Tint = selectedOverColor;
             Runtime.Scenes.Load(SceneNames.Menu);
         }
+        // The page opens once per press, however long the finger stays on the button.
+        if (Runtime.Input.PointerDown && Hits(mGamesBtn, position))
+            GameConfigs.OpenMoreGames(Runtime);
     }
 }

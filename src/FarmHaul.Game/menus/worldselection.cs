@@ -15,6 +15,12 @@ public sealed class worldselection : ScreenHandler
     private const int SecondWorldOpensAt = 6;
     private const int ThirdWorldOpensAt = 11;
 
+    /// <summary>The gap a world keeps from the window's top edge, as a fraction of its height.</summary>
+    private const float WindowMargin = 0.02f;
+
+    /// <summary>A lock is at most this share of its world's height.</summary>
+    private const float LockShare = 0.3f;
+
     private ScreenSprite? background;
     private ScreenSprite? brsh;
     private ScreenSprite? title;
@@ -70,11 +76,20 @@ public sealed class worldselection : ScreenHandler
         _world1pos = new Vector3(0.23f, 0.38f, 1f);
         _world2pos = new Vector3(0.23f, 0.1f, 1f);
         _world3pos = new Vector3(0.23f, 0.38f, 1f);
-        _lock2pos = new Vector3(0.23f, 0.25f, 1f);
-        _lock3pos = new Vector3(0.23f, 0.5f, 1f);
+        // Each lock rides on the world it closes, so it slides in with it and sits in its corner.
+        _lock2pos = new Vector3(0.23f, _world2pos.Y, 1f);
+        _lock3pos = new Vector3(0.23f, _world3pos.Y, 1f);
     }
 
     protected override void OnSceneStart()
+    {
+        PlaceForScreenSize();
+        StartEntry();
+        checkLocks();
+    }
+
+    /// <summary>Every sprite of the page sized from the screen.</summary>
+    protected override void PlaceScreen()
     {
         var w = Runtime.Screen.Width;
         var h = Runtime.Screen.Height;
@@ -96,7 +111,37 @@ public sealed class worldselection : ScreenHandler
         world3 = Place("world3", ScaleController.Div(w, 3), ScaleController.Div(w, 4));
         lock2 = Place("lock2", ScaleController.Div(w, 10), ScaleController.Div(w, 10));
         lock3 = Place("lock3", ScaleController.Div(w, 10), ScaleController.Div(w, 10));
+        FitWorld(world1, null, _world1pos.Y);
+        FitWorld(world2, lock2, _world2pos.Y);
+        FitWorld(world3, lock3, _world3pos.Y);
+    }
 
+    /// <summary>
+    /// Sized from the width alone, a world would reach past the top of a wide window: it keeps its
+    /// shape and shrinks to fit inside, centred in its third of the screen. Its lock sits in the
+    /// world's top corner, clear of the world's name.
+    /// </summary>
+    private void FitWorld(ScreenSprite? world, ScreenSprite? padlock, float restY)
+    {
+        if (world is null)
+            return;
+        float w = Runtime.Screen.Width, h = Runtime.Screen.Height;
+        var inset = world.Inset;
+        var room = (1f - WindowMargin - restY) * h;
+        var fit = inset.Height > room && inset.Height > 0f ? room / inset.Height : 1f;
+        var width = inset.Width * fit;
+        var height = inset.Height * fit;
+        var left = fit < 1f ? ((w / 3f) - width) / 2f : 0f;
+        world.Inset = new PixelRect(left, 0f, width, height);
+        if (padlock is null)
+            return;
+        var p = padlock.Transform.Position;
+        padlock.Transform.Position = p with { X = world.Transform.Position.X };
+        var size = MathF.Min(padlock.Inset.Width, height * LockShare);
+        padlock.Inset = new PixelRect(world.Inset.X + width - (size * 1.05f), height - (size * 1.02f), size, size);
+    }
+    private void StartEntry()
+    {
         var tweens = TweenService.Of(Runtime);
         Fade(tweens, background, 1f, 0.5f, 0f);
         Fade(tweens, title, 1f, 1f, 0.2f);
@@ -120,8 +165,6 @@ public sealed class worldselection : ScreenHandler
         Slide(tweens, world3, _world3pos.Y, 0.75f);
         Slide(tweens, lock2, _lock2pos.Y, 0.75f);
         Slide(tweens, lock3, _lock3pos.Y, 0.75f);
-
-        checkLocks();
     }
 
     /// <summary>Hides the lock of each open world; a hidden lock's slide stops with it.</summary>
@@ -131,6 +174,12 @@ public sealed class worldselection : ScreenHandler
             Hide(lock2);
         if (Runtime.Prefs.GetInt(gameEnum.LevelsUnlocked) >= ThirdWorldOpensAt && lock3 is { GameObject.ActiveSelf: true })
             Hide(lock3);
+        // A closed world is no button: no hover, no hand, and a tap on it does nothing.
+        var unlocked = Runtime.Prefs.GetInt(gameEnum.LevelsUnlocked);
+        if (world2 is not null)
+            world2.Pressable = unlocked >= SecondWorldOpensAt;
+        if (world3 is not null)
+            world3.Pressable = unlocked >= ThirdWorldOpensAt;
     }
 
     private void Hide(ScreenSprite sprite)
@@ -147,25 +196,16 @@ public sealed class worldselection : ScreenHandler
             Runtime.Scenes.Load(SceneNames.menu);
         if (Hits(world1, position))
             Runtime.Scenes.Load(SceneNames.world1);
-        if (Hits(world2, position) && unlocked >= SecondWorldOpensAt)
+        if (unlocked >= SecondWorldOpensAt && Hits(world2, position))
             Runtime.Scenes.Load(SceneNames.world2);
-        if (Hits(world3, position) && unlocked >= ThirdWorldOpensAt)
+        if (unlocked >= ThirdWorldOpensAt && Hits(world3, position))
             Runtime.Scenes.Load(SceneNames.world3);
-        if (Hits(mgames, position))
+        // The page opens once per press, however long the finger stays on the button.
+        if (Runtime.Input.PointerDown && Hits(mgames, position))
             ShowMoreGames();
     }
 
-    private void ShowMoreGames()
-    {
-        if (GameConfigs.mee is { } configs)
-        {
-            configs.ShowMoreGames();
-            return;
-        }
-        // Started without the boot scene (a test, --scene): the configured address is still known.
-        var options = Runtime.Services.Get<GameOptions>();
-        Runtime.Browser.Open(options?.MoreGamesAddress ?? GameOptions.DefaultMoreGamesAddress);
-    }
+    private void ShowMoreGames() => GameConfigs.OpenMoreGames(Runtime);
 
 
     private static void Fade(TweenService tweens, ScreenSprite? sprite, float alpha, float time, float delay)

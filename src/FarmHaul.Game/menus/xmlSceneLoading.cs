@@ -1,6 +1,7 @@
 using System.Numerics;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Screen;
+using FarmHaul.Game.ui;
 
 namespace FarmHaul.Game.menus;
 
@@ -14,17 +15,31 @@ public sealed class xmlSceneLoading : Component
 
     protected override void OnCreate() => angle = 10f;
 
+    private ScreenSizeWatch _size;
+
     protected override void OnSceneStart()
     {
+        loadingtext = Runtime.Scene?.Find("loading")?.GetComponent<ScreenSprite>();
+        Place();
+    }
+
+    /// <summary>The wheel and the caption, from the screen size; again whenever it changes.</summary>
+    private void Place()
+    {
+        if (!_size.Changed(Runtime.Screen))
+            return;
         var w = Runtime.Screen.Width;
         var h = Runtime.Screen.Height;
         wheelPosition = new PixelRect((w / 2) - (w / 16), h / 2.5f, w * 0.125f, w * 0.125f);
-        loadingtext = Runtime.Scene?.Find("loading")?.GetComponent<ScreenSprite>();
         if (loadingtext is not null)
             loadingtext.Inset = new PixelRect(0f, 0f, w / 4, w / 10);
     }
 
-    protected override void OnFrame() => angle += 100f * Runtime.Time.DeltaTime;
+    protected override void OnFrame()
+    {
+        Place();
+        angle += 100f * Runtime.Time.DeltaTime;
+    }
 
     protected override void OnGui()
     {

@@ -14,6 +14,13 @@ public static class BootScene
         scene.Create(MusicBox.ObjectName).AddComponent<MusicBox>();
         SceneKit.Sprite(scene, "loading", new Vector3(0.5f, 0.5f, 0f), new PixelRect(0f, 0f, 1280f, 800f), GameTextures.Splash)
             .Pressable = false;
-        scene.Create("Splash").AddComponent<dummyload>();
+        var splash = scene.Create("Splash");
+        splash.AddComponent<dummyload>();
+        // The back key skips the splash: the menu now, and not once more when the start-up object's second is up.
+        splash.AddComponent<ui.BackKey>().onBack = () =>
+        {
+            GameConfigs.mee?.CancelInvokes();
+            scene.Runtime.Scenes.Load(SceneNames.Menu);
+        };
     }
 }

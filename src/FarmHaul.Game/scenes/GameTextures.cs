@@ -12,9 +12,9 @@ public static class GameTextures
     public static readonly Color Cream = Color.FromBytes(255, 245, 215);
     public static readonly Color Harvest = Color.FromBytes(245, 175, 40);
 
-    public static readonly Texture Splash = new("splash", 1280, 800)
+    public static readonly Texture Splash = new("splash", 960, 600)
     {
-        Shape = TextureShape.Gradient, Fill = Sky, Accent = Meadow, Caption = "FarmHaul",
+        Shape = TextureShape.Splash, Fill = Sky, Accent = Meadow, Caption = "FARMHAUL\nDeliver the harvest",
     };
 
     public static readonly Texture LoadingBackground = new("loading-background", 1280, 800)

@@ -92,12 +92,15 @@ public static class LevelPlayBuilder
         game.NoOfGoods = HudLabel(ui, "Goods", new Vector3(0.5f, 0.875f, 10f), "Goods: 0/0", width / 40);
 
         var distance = HudLabel(ui, "Distance", new Vector3(0.5f, 0.73f, 10f), string.Empty, width / 48);
+        distance.GameObject.AddComponent<FontFollowsScreen>().widthDivisor = 48;
         var pointer = distance.GameObject.AddComponent<DestinationPointer>();
         pointer.destination = world.Destination.Transform;
         pointer.arrow = LevelTextures.Pointer;
 
         Backing(ui, "SpeedPanel", new Vector3(0.5f, 0.06f, 9f), new Vector2(0.14f, 0.07f));
-        HudLabel(ui, "Speed", new Vector3(0.5f, 0.06f, 10f), "0 km/h", width / 40).GameObject.AddComponent<Speedometer>();
+        var speed = HudLabel(ui, "Speed", new Vector3(0.5f, 0.06f, 10f), "0 km/h", width / 40);
+        speed.GameObject.AddComponent<Speedometer>();
+        speed.GameObject.AddComponent<FontFollowsScreen>().widthDivisor = 40;
 
         var pause = HudButton(ui, "PauseBtn", new Vector3(0.71f, 0.91f, 10f), LevelTextures.Pause);
         // The vehicle's buttons act only in play: paused or behind a result screen they do nothing.
@@ -156,12 +159,16 @@ public static class LevelPlayBuilder
         }
     }
 
+    /// <summary>The first level's card: over a shade that keeps every press for it, so the first tap only sends it away.</summary>
     private static void BuildTutorial(Scene scene, GameHandler game)
     {
-        var tutorial = SceneKit.Sprite(scene, "TEX_TUTORIAL", new Vector3(0.2f, 0.2f, 30f), new PixelRect(0f, 0f, 768f, 480f), LevelTextures.Tutorial);
-        tutorial.Pressable = false;
+        var tutorial = SceneKit.Sprite(scene, "TEX_TUTORIAL", new Vector3(0.2f, 0.2f, 31f), new PixelRect(0f, 0f, 768f, 480f), LevelTextures.Tutorial);
+        var shade = Scaled(scene.Create("Tutorial"), "TutorialShade", new Vector3(0.5f, 0.5f, 30f), Vector2.One, LevelTextures.Dim, pressable: false);
+        shade.BlocksPresses = true;
         tutorial.GameObject.SetActive(false);
+        shade.GameObject.SetActive(false);
         game.TEX_TUTORIAL = tutorial;
+        game.tutorialShade = shade.GameObject;
     }
 
     /// <summary>
@@ -174,6 +181,8 @@ public static class LevelPlayBuilder
         var handler = root.AddComponent<PauseHandler>();
         handler.pauseBG = Placed(root, "pauseBG", new Vector3(0f, 0f, 40f), new Vector2(1280f, 800f), LevelTextures.Dim);
         handler.pauseBG.Pressable = false;
+        // The paused level behind takes no presses: only the pause screen's buttons answer.
+        handler.pauseBG.BlocksPresses = true;
         handler.p_Title = Placed(root, "p_Title", new Vector3(0.25f, 0.2f, 41f), new Vector2(640f, 420f), LevelTextures.PausePanel);
         handler.p_Title.Pressable = false;
         handler.BTN_Close = Placed(root, "BTN_Close", new Vector3(0.68f, 0.63f, 42f), new Vector2(80f, 80f), LevelTextures.Close);
@@ -192,6 +201,13 @@ public static class LevelPlayBuilder
         var anim = root.AddComponent<failanim>();
         Dim(root, 50f);
         anim.title = Scaled(root, "title", new Vector3(0.5f, 0.72f, 51f), new Vector2(0.4f, 0.16f), LevelTextures.FailTitle, pressable: false).GameObject;
+        Scaled(root, "ReasonPanel", new Vector3(0.5f, 0.59f, 51f), new Vector2(0.5f, 0.07f), LevelTextures.HudPanel, pressable: false);
+        var reason = root.AddChild("reason");
+        reason.Transform.LocalPosition = new Vector3(0.5f, 0.59f, 52f);
+        handler.reason = reason.AddComponent<TextLabel>();
+        handler.reason.Color = GameTextures.Cream;
+        handler.reason.Bold = true;
+        reason.AddComponent<FontFollowsScreen>().widthDivisor = 48;
         var home = Scaled(root, "home", new Vector3(0.33f, 0.45f, 51f), new Vector2(0.15f, 0.1f), LevelTextures.Home);
         var retry = Scaled(root, "Retry", new Vector3(0.5f, 0.45f, 51f), new Vector2(0.15f, 0.1f), LevelTextures.Retry);
         var more = Scaled(root, "more", new Vector3(0.67f, 0.45f, 51f), new Vector2(0.15f, 0.1f), LevelTextures.More);
@@ -263,8 +279,9 @@ public static class LevelPlayBuilder
         return root;
     }
 
+    /// <summary>The shade over the level behind a result screen; it keeps the presses from the level's controls.</summary>
     private static void Dim(GameObject parent, float z) =>
-        Scaled(parent, "Dim", new Vector3(0.5f, 0.5f, z), Vector2.One, LevelTextures.Dim, pressable: false);
+        Scaled(parent, "Dim", new Vector3(0.5f, 0.5f, z), Vector2.One, LevelTextures.Dim, pressable: false).BlocksPresses = true;
 
     private static TextLabel ScoreLine(GameObject parent, string name, float y, int size)
     {

@@ -39,7 +39,10 @@ public static class LevelSelectionScene
         camera.Tag = Camera.MainCameraTag;
         camera.Transform.LocalPosition = new Vector3(-20f, 5f, 0f);
         camera.Transform.LocalEulerAngles = new Vector3(6f, 90f, 0f);
-        camera.AddComponent<Camera>().Background = GameTextures.Sky;
+        var view = camera.AddComponent<Camera>();
+        view.Background = GameTextures.Sky;
+        // A tall window still sees every sign of a stop.
+        view.KeepWidthDownToAspect = 1.6f;
 
         var sun = scene.Create("Sun");
         sun.Transform.LocalEulerAngles = new Vector3(45f, 60f, 0f);
@@ -50,22 +53,22 @@ public static class LevelSelectionScene
         var bikes = scene.Create("Bikes");
         for (var stop = 0; stop < Stops.Length; stop++)
         {
-            var levels = Stops[stop];
-            for (var i = 0; i < levels.Length; i++)
+            var stopLevels = Stops[stop];
+            for (var i = 0; i < stopLevels.Length; i++)
             {
                 // Left to right on screen is +z to -z, since the camera looks along +x.
-                var z = (-stop * StopSpacing) + (((levels.Length - 1) / 2f) - i) * SignSpacing;
-                AddSign(bikes, levels[i], z);
+                var z = (-stop * StopSpacing) + (((stopLevels.Length - 1) / 2f) - i) * SignSpacing;
+                AddSign(scene, bikes, stopLevels[i], z);
             }
             AddSlideScenery(bikes, stop);
         }
 
         var panel = SceneKit.Sprite(scene, "coinPanel", new Vector3(0.78f, 0.89f, 1f), new PixelRect(0f, 0f, 260f, 70f), SelectionTextures.CoinPanel);
         panel.Pressable = false;
-        ui.ScaleController.StretchPlace(panel);
+        panel.GameObject.AddComponent<ui.StretchToScreen>();
         var coin = SceneKit.Sprite(scene, "coinIcon", new Vector3(0.79f, 0.9f, 2f), new PixelRect(0f, 0f, 56f, 56f), SelectionTextures.Coin);
         coin.Pressable = false;
-        ui.ScaleController.StretchPlace(coin);
+        coin.GameObject.AddComponent<ui.StretchToScreen>();
         var coins = SceneKit.Label(scene, "totalCost", new Vector3(0.9f, 0.934f, 3f), CoinText.Format(0), 34, GameTextures.Cream);
         coins.Bold = true;
 
@@ -78,9 +81,14 @@ public static class LevelSelectionScene
         page.worlds.Background = SelectionTextures.WorldsButton;
         page.worlds.Bold = true;
         page.worlds.FontSize = 30;
+        page.GameObject.AddComponent<ui.BackKey>().target = SceneNames.Menu;
     }
 
-    private static void AddSign(GameObject bikes, int level, float z)
+    /// <summary>
+    /// A level's sign: its number and name on the face, a DONE badge in the corner once it is
+    /// completed, and under the board the best time left (filled in by the page).
+    /// </summary>
+    private static void AddSign(Scene scene, GameObject bikes, int level, float z)
     {
         var sign = bikes.AddChild("level" + level);
         sign.Transform.LocalPosition = new Vector3(0f, SignHeight, z);
@@ -88,6 +96,16 @@ public static class LevelSelectionScene
         FarmProps.Part(sign, "board", Mesh.Cube, GameTextures.Wood, Vector3.Zero, SignSize);
         var face = FarmProps.Part(sign, "face", Mesh.Cube, GameTextures.Cream, new Vector3(-0.25f, 0.1f, 0f), new Vector3(0.1f, 3f, 4.4f));
         face.GetComponent<MeshRenderer>()!.Texture = SelectionTextures.LevelSign(level);
+        var done = FarmProps.Part(sign, "done", Mesh.Cube, Color.White, new Vector3(-0.34f, 1.45f, -1.55f), new Vector3(0.06f, 0.9f, 1.6f), new Vector3(0f, 0f, 0f));
+        done.GetComponent<MeshRenderer>()!.Texture = SelectionTextures.Done;
+        done.SetActive(false);
+
+        var spot = sign.AddChild("bestSpot");
+        spot.Transform.LocalPosition = new Vector3(-0.4f, -2.35f, 0f);
+        var best = SceneKit.Label(scene, "best" + level, new Vector3(0f, 0f, 3f), string.Empty, 24, GameTextures.Cream);
+        best.Bold = true;
+        best.GameObject.AddComponent<ui.WorldLabel>().anchor = spot.Transform;
+        best.GameObject.AddComponent<ui.FontFollowsScreen>().widthDivisor = 56;
         FarmProps.Part(sign, "postLeft", Mesh.Cube, FarmProps.Bark, new Vector3(0.3f, -2.6f, 1.9f), new Vector3(0.35f, 2.8f, 0.35f));
         FarmProps.Part(sign, "postRight", Mesh.Cube, FarmProps.Bark, new Vector3(0.3f, -2.6f, -1.9f), new Vector3(0.35f, 2.8f, 0.35f));
 
@@ -95,8 +113,8 @@ public static class LevelSelectionScene
             return;
         // The padlock hangs in front of the sign but has no collider: a tap still reaches the sign, which stays shut.
         var padlock = bikes.AddChild("lock" + level);
-        // Low on the board and small enough that the level's number still reads above it.
-        padlock.Transform.LocalPosition = new Vector3(-1.2f, SignHeight - 1.25f, z);
+        // It hangs from the bottom of the board, between the posts, so the level's number and name stay readable.
+        padlock.Transform.LocalPosition = new Vector3(-0.6f, SignHeight - 2.45f, z);
         padlock.Transform.LocalScale = new Vector3(0.6f);
         FarmProps.Part(padlock, "body", Mesh.Cube, Color.FromBytes(240, 190, 50), Vector3.Zero, new Vector3(0.5f, 1.6f, 2f));
         FarmProps.Part(padlock, "keyhole", Mesh.Cylinder, Color.FromBytes(70, 50, 20), new Vector3(-0.27f, 0.1f, 0f), new Vector3(0.4f, 0.06f, 0.4f), new Vector3(0f, 0f, 90f));

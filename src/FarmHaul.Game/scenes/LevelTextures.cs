@@ -15,7 +15,7 @@ public static class LevelTextures
     public static readonly Texture Tutorial = new("level-tutorial", 768, 480)
     {
         Shape = TextureShape.Panel, Fill = Color.FromBytes(255, 245, 215, 235), Accent = GameTextures.Wood,
-        Caption = "Left edge: steer   Right edge: brake and drive\nDrag the middle to look around\nBring enough crates to the flags before the time runs out\n\nTap to start",
+        Caption = "Bring enough crates to the flags before the time runs out\n\nKeys: arrows or WASD drive, Space brakes hard\nF puts the vehicle back on its wheels, Esc pauses\nTouch: left edge steers, right edge brakes and drives\nDrag the middle to look around\n\nTap to start: the clock waits for you",
     };
 
     public static readonly Texture HudPanel = new("hud-panel", 256, 64)

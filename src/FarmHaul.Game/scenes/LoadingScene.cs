@@ -22,5 +22,7 @@ public static class LoadingScene
 
         scene.Create("Wheel").AddComponent<xmlSceneLoading>().wheelTexture = GameTextures.LoadingWheel;
         scene.Create("KeepAlive").AddComponent<donotdestroy>();
+        // The back key leaves the wait for the menu.
+        loader.GameObject.AddComponent<ui.BackKey>().target = SceneNames.Menu;
     }
 }

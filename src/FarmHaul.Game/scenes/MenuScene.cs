@@ -31,6 +31,8 @@ public static class MenuScene
         go.Transform.LookAt(new Vector3(1.8f, 21f, 5f));
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = 60f;
+        // A tall window still sees every box from side to side.
+        camera.KeepWidthDownToAspect = 1.6f;
         camera.FarClip = 400f;
         camera.Background = GameTextures.Sky;
     }
@@ -53,9 +55,9 @@ public static class MenuScene
         signIn.Pressable = false;
     }
 
-    /// <summary>A box with its caption on every face and a collider the tap ray can hit.</summary>
+    /// <summary>A box with its caption on every face and a collider the tap ray can hit: a 3D button.</summary>
     private static void SignBox(Scene scene, string name, Vector3 position, Vector3 size, Texture sign) =>
-        MenuFarm.Prop(scene, name, Mesh.Cube, position, size, Color.White, sign).GameObject.AddComponent<BoxCollider>();
+        MenuFarm.Prop(scene, name, Mesh.Cube, position, size, Color.White, sign).GameObject.AddComponent<BoxCollider>().IsButton = true;
 
     private static void BuildScreen(Scene scene)
     {
@@ -67,6 +69,7 @@ public static class MenuScene
         var play = ScaledSprite(scene, "Play", new Vector3(0.5f, 0.09f, 2f), new Vector2(0.2f, 0.12f), MenuTextures.Play);
         var sound = ScaledSprite(scene, "sound", new Vector3(0.07f, 0.09f, 2f), new Vector2(0.075f, 0.12f), MenuTextures.SoundOn);
         var more = ScaledSprite(scene, "more", new Vector3(0.9f, 0.09f, 2f), new Vector2(0.16f, 0.1f), MenuTextures.More);
+        var quit = ScaledSprite(scene, "QUIT", new Vector3(0.72f, 0.09f, 2f), new Vector2(0.12f, 0.09f), MenuTextures.Quit);
 
         var toggle = sound.GameObject.AddComponent<mute>();
         toggle.muteTex = MenuTextures.SoundOff;
@@ -89,6 +92,10 @@ public static class MenuScene
         Bind(home, buttons.Home);
         Bind(options, () => handler.RequestToLoad(SceneNames.SettingsPanel, options));
 
+        var dialog = BuildQuitDialog(scene);
+        Bind(quit, dialog.Open);
+        BuildSaveNotice(scene);
+
         var anim = scene.Create("menuanim").AddComponent<menuanim>();
         anim.title = title.GameObject;
         anim.Play = play.GameObject;
@@ -96,11 +103,53 @@ public static class MenuScene
         anim.more = more.GameObject;
     }
 
+    /// <summary>The question before the game closes: a shade over the menu that keeps its presses, the question and two answers.</summary>
+    private static QuitDialog BuildQuitDialog(Scene scene)
+    {
+        var quit = scene.Create("QuitDialog").AddComponent<QuitDialog>();
+        var root = quit.GameObject.AddChild("Dialog");
+        var shade = ScaledSprite(root, "QuitShade", new Vector3(0.5f, 0.5f, 60f), Vector2.One, MenuTextures.Shade);
+        shade.Pressable = false;
+        shade.BlocksPresses = true;
+        ScaledSprite(root, "QuitPanel", new Vector3(0.5f, 0.55f, 61f), new Vector2(0.46f, 0.42f), MenuTextures.QuitPanel).Pressable = false;
+        var yes = ScaledSprite(root, "QuitYes", new Vector3(0.39f, 0.43f, 62f), new Vector2(0.18f, 0.1f), MenuTextures.Yes);
+        var no = ScaledSprite(root, "QuitNo", new Vector3(0.61f, 0.43f, 62f), new Vector2(0.18f, 0.1f), MenuTextures.No);
+        Bind(yes, quit.Quit);
+        Bind(no, quit.Close);
+        quit.dialog = root;
+        return quit;
+    }
+
+    /// <summary>A line at the top of the menu when the saves came back from their backup.</summary>
+    private static void BuildSaveNotice(Scene scene)
+    {
+        var notice = scene.Create("SaveNotice").AddComponent<SaveNotice>();
+        var panel = ScaledSprite(notice.GameObject.AddChild("Notice"), "NoticePanel", new Vector3(0.5f, 0.78f, 50f), new Vector2(0.8f, 0.09f), MenuTextures.NoticePanel);
+        panel.Pressable = false;
+        var text = panel.GameObject.AddComponent<TextLabel>();
+        text.FontSize = 24;
+        text.Bold = true;
+        text.Color = GameTextures.Cream;
+        notice.notice = panel.GameObject.Transform.Parent!.GameObject;
+        notice.text = text;
+        panel.GameObject.AddComponent<FontFollowsScreen>().widthDivisor = 60;
+    }
+
     /// <summary>A sprite sized by its scale (fractions of the screen), centred on its anchor, so it can spring in from nothing.</summary>
     private static ScreenSprite ScaledSprite(Scene scene, string name, Vector3 anchor, Vector2 size, Texture texture)
     {
         var sprite = SceneKit.Sprite(scene, name, anchor, default, texture);
         sprite.Transform.LocalScale = new Vector3(size, 1f);
+        return sprite;
+    }
+
+    private static ScreenSprite ScaledSprite(GameObject parent, string name, Vector3 anchor, Vector2 size, Texture texture)
+    {
+        var go = parent.AddChild(name);
+        go.Transform.LocalPosition = anchor;
+        go.Transform.LocalScale = new Vector3(size, 1f);
+        var sprite = go.AddComponent<ScreenSprite>();
+        sprite.Texture = texture;
         return sprite;
     }
 

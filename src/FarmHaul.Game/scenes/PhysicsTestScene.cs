@@ -39,6 +39,7 @@ public static class PhysicsTestScene
 
     public static void Build(Scene scene)
     {
+        scene.Create("BackKey").AddComponent<ui.BackKey>().target = menus.SceneNames.Menu;
         var sun = scene.Create("Sun");
         sun.Transform.LocalEulerAngles = new Vector3(50f, -35f, 0f);
         sun.AddComponent<SunLight>();

@@ -1,6 +1,8 @@
 using System.Collections.Immutable;
+using System.Globalization;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Screen;
+using FarmHaul.Game.level.data;
 using FarmHaul.Game.menus;
 
 namespace FarmHaul.Game.scenes;
@@ -35,17 +37,17 @@ public static class SelectionTextures
 
     public static readonly Texture World1 = new("world-1", 426, 341)
     {
-        Shape = TextureShape.Button, Fill = Leaf, Accent = GameTextures.Cream, Caption = "WORLD 1: LEVELS 1-5",
+        Shape = TextureShape.Button, Fill = Leaf, Accent = GameTextures.Cream, Caption = "WORLD 1\nLEVELS 1-5",
     };
 
     public static readonly Texture World2 = new("world-2", 426, 320)
     {
-        Shape = TextureShape.Button, Fill = GameTextures.Harvest, Accent = GameTextures.Cream, Caption = "WORLD 2: LEVELS 6-10",
+        Shape = TextureShape.Button, Fill = GameTextures.Harvest, Accent = GameTextures.Cream, Caption = "WORLD 2\nLEVELS 6-10",
     };
 
     public static readonly Texture World3 = new("world-3", 426, 320)
     {
-        Shape = TextureShape.Button, Fill = Dusk, Accent = GameTextures.Cream, Caption = "WORLD 3: STUNTS",
+        Shape = TextureShape.Button, Fill = Dusk, Accent = GameTextures.Cream, Caption = "WORLD 3\nSTUNTS",
     };
 
     public static readonly Texture Lock = new("lock", 128, 128)
@@ -123,14 +125,31 @@ public static class SelectionTextures
         Shape = TextureShape.Panel, Fill = Color.FromBytes(160, 30, 30, 230), Accent = GameTextures.Cream,
     };
 
-    /// <summary>One picture per level, made once: the window keeps a copy of every picture it is given.</summary>
-    private static readonly ImmutableArray<Texture> LevelSigns = [.. Enumerable.Range(1, selectlevel.LevelCount).Select(MakeLevelSign)];
-
-    /// <summary>The picture on the sign of level 1 to 10.</summary>
-    public static Texture LevelSign(int level) => LevelSigns[level - 1];
-
-    private static Texture MakeLevelSign(int level) => new("level-sign-" + level, 256, 192)
+    public static readonly Texture Done = new("level-done", 160, 90)
     {
-        Shape = TextureShape.Panel, Fill = GameTextures.Cream, Accent = GameTextures.Wood, Caption = "LEVEL " + level,
+        Shape = TextureShape.Panel, Fill = Color.FromBytes(70, 160, 60), Accent = GameTextures.Cream, Caption = "DONE",
     };
+
+    /// <summary>One picture per level, made once: the window keeps a copy of every picture it is given.</summary>
+    private static readonly Lazy<ImmutableArray<Texture>> LevelSigns = new(MakeLevelSigns);
+
+    /// <summary>The picture on the sign of level 1 to 10: its number, and under it the name its level file gives it.</summary>
+    public static Texture LevelSign(int level) => LevelSigns.Value[level - 1];
+
+    private static ImmutableArray<Texture> MakeLevelSigns()
+    {
+        var shipped = LevelLibrary.LoadShipped();
+        var signs = new Texture[selectlevel.LevelCount];
+        for (var level = 1; level <= signs.Length; level++)
+        {
+            var number = "LEVEL " + level.ToString(CultureInfo.InvariantCulture);
+            var title = shipped.Get("LEVEL" + level.ToString(CultureInfo.InvariantCulture))?.Title;
+            signs[level - 1] = new Texture("level-sign-" + level, 256, 192)
+            {
+                Shape = TextureShape.Panel, Fill = GameTextures.Cream, Accent = GameTextures.Wood,
+                Caption = title is null ? number : number + "\n" + title.ToUpperInvariant(),
+            };
+        }
+        return [.. signs];
+    }
 }

@@ -19,7 +19,9 @@ public static class SettingsPanelScene
         var click = scene.Create(ButtonFeedback.ClickSoundObject).AddComponent<AudioSource>();
         click.Clip = new AudioClip("click", 0.08f);
 
-        SceneKit.Sprite(scene, "PanelBG", new Vector3(0f, 0f, 0f), ScaleController.FullScreen, MenuTextures.SettingsBackground).Pressable = false;
+        var background = SceneKit.Sprite(scene, "PanelBG", new Vector3(0f, 0f, 0f), new PixelRect(0f, 0f, ScaleController.customWidth, ScaleController.customHeight), MenuTextures.SettingsBackground);
+        background.Pressable = false;
+        background.GameObject.AddComponent<StretchToScreen>();
         var upper = SceneKit.Sprite(scene, "S_Upper", new Vector3(0f, 0.88f, 1f), new PixelRect(0f, 0f, 1280f, 96f), MenuTextures.Strip);
         var lower = SceneKit.Sprite(scene, "S_Lower", new Vector3(0f, 0f, 1f), new PixelRect(0f, 0f, 1280f, 96f), MenuTextures.Strip);
         upper.Pressable = false;
@@ -32,12 +34,17 @@ public static class SettingsPanelScene
         var more = SceneKit.Sprite(scene, "mgames", new Vector3(1.1f, 0.005f, 1f), new PixelRect(0f, 0f, 240f, 72f), MenuTextures.MoreGames);
 
         var options = SceneKit.Sprite(scene, "OpenOptions", new Vector3(0.3f, 0.2f, 2f), new PixelRect(0f, 0f, 240f, 90f), OptionsTextures.OpenOptions);
+        options.GameObject.AddComponent<StretchToScreen>();
         options.GameObject.AddComponent<CanvasButton>().onClick = () => OptionsScreen.Open(scene.Runtime);
         var controls = SceneKit.Sprite(scene, "OpenControls", new Vector3(0.52f, 0.2f, 2f), new PixelRect(0f, 0f, 240f, 90f), OptionsTextures.OpenControls);
+        controls.GameObject.AddComponent<StretchToScreen>();
         controls.GameObject.AddComponent<CanvasButton>().onClick = () => ControlsCard.Open(scene.Runtime);
         scene.Create("OptionsShortcut").AddComponent<OptionsShortcut>();
 
         var handler = scene.Create("SettingHandler").AddComponent<SettingHandler>();
+        handler.soundOn = MenuTextures.PanelSound;
+        handler.soundOff = MenuTextures.PanelSoundOff;
+        handler.GameObject.AddComponent<BackKey>().target = SceneNames.MenuPage;
         handler.Title = title;
         handler.BackBtn = back;
         handler.mgames = more;

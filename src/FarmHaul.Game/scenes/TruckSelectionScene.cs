@@ -53,12 +53,14 @@ public static class TruckSelectionScene
 
         var title = SceneKit.Label(scene, "title", new Vector3(0.5f, 0.93f, 3f), "SELECT YOUR VEHICLE", 40, GameTextures.Cream);
         title.Bold = true;
+        // As wide a share of the screen as the balance beside it, so the two never meet on a narrow window.
+        title.GameObject.AddComponent<ui.FontFollowsScreen>().widthDivisor = 32;
         var panel = SceneKit.Sprite(scene, "coinPanel", new Vector3(0.78f, 0.89f, 1f), new PixelRect(0f, 0f, 260f, 70f), SelectionTextures.CoinPanel);
         panel.Pressable = false;
-        ui.ScaleController.StretchPlace(panel);
+        panel.GameObject.AddComponent<ui.StretchToScreen>();
         var coin = SceneKit.Sprite(scene, "coinIcon", new Vector3(0.79f, 0.9f, 2f), new PixelRect(0f, 0f, 56f, 56f), SelectionTextures.Coin);
         coin.Pressable = false;
-        ui.ScaleController.StretchPlace(coin);
+        coin.GameObject.AddComponent<ui.StretchToScreen>();
         car.totalCost = SceneKit.Label(scene, "totalCost", new Vector3(0.9f, 0.934f, 3f), CoinText.Format(0), 34, GameTextures.Cream);
         car.totalCost.Bold = true;
 
@@ -96,7 +98,10 @@ public static class TruckSelectionScene
     {
         var go = scene.Create("Main Camera");
         go.Tag = Camera.MainCameraTag;
-        go.AddComponent<Camera>().Background = GameTextures.Sky;
+        var camera = go.AddComponent<Camera>();
+        camera.Background = GameTextures.Sky;
+        // A tall window still sees the whole vehicle on its stand.
+        camera.KeepWidthDownToAspect = 1.6f;
         return go.AddComponent<SelectCar>();
     }
 
@@ -161,6 +166,7 @@ public static class TruckSelectionScene
         var centre = (min + max) / 2f;
         model.Transform.LocalPosition = new Vector3(-centre.X, 0f, -centre.Z);
         var box = root.AddComponent<BoxCollider>();
+        box.IsButton = true;
         box.Size = max - min;
         box.Center = new Vector3(0f, centre.Y, 0f);
         return root;

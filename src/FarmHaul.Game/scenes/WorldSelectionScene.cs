@@ -42,7 +42,8 @@ public static class WorldSelectionScene
         Sprite(scene, "home", 0.02f, Below, 5f, SelectionTextures.Home);
         Sprite(scene, "mgames", 0.11f, Below, 5f, SelectionTextures.MoreGames);
 
-        scene.Create("worldselection").AddComponent<worldselection>();
+        var page = scene.Create("worldselection").AddComponent<worldselection>();
+        page.GameObject.AddComponent<ui.BackKey>().target = SceneNames.menu;
     }
 
     private static ScreenSprite Sprite(Scene scene, string name, float x, float y, float z, Texture texture) =>

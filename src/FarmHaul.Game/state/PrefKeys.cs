@@ -17,6 +17,7 @@ public static class PrefKeys
     public const string tSelectionIndex = "tSelectionIndex";
     public const string isFirstTime = "isFirstTime";
     public const string health = "health";
+    public const string BestTimes = "BestTimes";
 
     public static readonly IReadOnlyList<PrefKey> All =
     [
@@ -31,5 +32,6 @@ public static class PrefKeys
         new(tSelectionIndex, PrefValueType.Integer, "visits to vehicle selection while vehicles were unowned"),
         new(isFirstTime, PrefValueType.Integer, "1 once the game has started at least once"),
         new(health, PrefValueType.Integer, "3 once a level was restarted from the pause menu"),
+        new(BestTimes, PrefValueType.String, "most time left at each level's completion, tenths of a second, '#'-joined; empty until completed"),
     ];
 }

@@ -23,7 +23,9 @@ public static class ButtonFeedback
 
     /// <summary>
     /// Grows the object by 0.02 of the screen with an overshoot, and after 0.05 s shrinks it linearly back
-    /// to nothing; the second request takes over from the first when it starts.
+    /// to its rest; the second request takes over from the first when it starts. A sprite sized by its
+    /// inset rests at no scale; a button sized by its scale (a fraction of the screen) rests at the
+    /// scale it was made with, so it survives its own press.
     /// </summary>
     public static void Pop(GameObject btnEffect)
     {
@@ -32,7 +34,8 @@ public static class ButtonFeedback
             return;
         var tweens = TweenService.Of(runtime);
         var z = btnEffect.Transform.LocalScale.Z;
-        tweens.ScaleTo(btnEffect, default(TweenArgs).With("scale", new Vector3(0.02f, 0.02f, z)).With("time", 0.1).With("easetype", 27));
-        tweens.ScaleTo(btnEffect, default(TweenArgs).With("scale", new Vector3(0f, 0f, z)).With("time", 0.1).With("delay", 0.05).With("easetype", 21));
+        var rest = btnEffect.GetComponent<CanvasButton>()?.RestScale is { } made ? new Vector3(made.X, made.Y, z) : new Vector3(0f, 0f, z);
+        tweens.ScaleTo(btnEffect, default(TweenArgs).With("scale", rest + new Vector3(0.02f, 0.02f, 0f)).With("time", 0.1).With("easetype", 27));
+        tweens.ScaleTo(btnEffect, default(TweenArgs).With("scale", rest).With("time", 0.1).With("delay", 0.05).With("easetype", 21));
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using FarmHaul.Engine.Core;
 using FarmHaul.Game.options;
 
@@ -7,6 +8,11 @@ namespace FarmHaul.Game.ui;
 public sealed class CanvasButton : Component
 {
     public Action? onClick;
+
+    /// <summary>The button's scale as the scene made it, before any entry or press animation: what its pop returns to.</summary>
+    public Vector3 RestScale { get; private set; }
+
+    protected override void OnCreate() => RestScale = Transform.LocalScale;
 
     protected override void OnPressBegin()
     {

@@ -10,12 +10,17 @@ namespace FarmHaul.Game.ui;
 /// <summary>
 /// What every screen handler shares: sprite placement, button feedback, the delayed scene change,
 /// the press hit test and the slide-in entry. Each handler picks its click rule, whether it pops and
-/// when it hit-tests, and lists its own buttons in <see cref="MovementControl"/>.
+/// when it hit-tests, and lists its own buttons in <see cref="MovementControl"/>. A handler places
+/// its sprites in <see cref="PlaceScreen"/>, once per screen size: again whenever the window changes
+/// size or mode, each sprite from the size it was authored with.
 /// </summary>
 public abstract class ScreenHandler : Component
 {
     /// <summary>Seconds between a button's feedback and the scene change it asks for.</summary>
     public const float LoadDelay = 0.3f;
+
+    private readonly Dictionary<ScreenSprite, PixelRect> _authored = [];
+    private int _placedForSize = -1;
 
     /// <summary>The running start delay of the entry animation.</summary>
     public float delay = 1f;
@@ -26,11 +31,36 @@ public abstract class ScreenHandler : Component
 
     protected virtual PressTest Presses => PressTest.None;
 
-    /// <summary>Stretch placement of the sprite.</summary>
+    /// <summary>Stretch placement of the sprite, from the size it was authored with.</summary>
     public void SetToScaleController(ScreenSprite? sprite)
     {
-        if (sprite is not null)
-            ScaleController.StretchPlace(sprite);
+        if (sprite is null)
+            return;
+        sprite.Inset = Authored(sprite);
+        ScaleController.StretchPlace(sprite);
+    }
+
+    /// <summary>The sprite's inset as the scene authored it for 1280 x 800, kept from its first placement.</summary>
+    private PixelRect Authored(ScreenSprite sprite)
+    {
+        if (!_authored.TryGetValue(sprite, out var inset))
+        {
+            inset = sprite.Inset;
+            _authored.Add(sprite, inset);
+        }
+        return inset;
+    }
+
+    /// <summary>Places the screen's sprites for the current screen size; runs at start and after every change of size.</summary>
+    protected virtual void PlaceScreen()
+    {
+    }
+
+    /// <summary>Places the screen now and notes the size it was placed for.</summary>
+    protected void PlaceForScreenSize()
+    {
+        _placedForSize = Runtime.Screen.Version;
+        PlaceScreen();
     }
 
     /// <summary>Finds the scene's sprite of that name and gives it a pixel size at its anchor; null when it is missing.</summary>
@@ -42,11 +72,13 @@ public abstract class ScreenHandler : Component
         return sprite;
     }
 
-    /// <summary>Width-proportional placement of the sprite from its bottom-left corner.</summary>
+    /// <summary>Width-proportional placement of the sprite from its bottom-left corner, from the size it was authored with.</summary>
     public void SetToScaledRected(ScreenSprite? sprite)
     {
-        if (sprite is not null)
-            ScaleController.WidthPlace(sprite, centred: false);
+        if (sprite is null)
+            return;
+        sprite.Inset = Authored(sprite);
+        ScaleController.WidthPlace(sprite, centred: false);
     }
 
     /// <summary>Button feedback: the click per the handler's rule, then the pop on the effect object.</summary>
@@ -82,12 +114,29 @@ public abstract class ScreenHandler : Component
     {
     }
 
-    /// <summary>Whether the sprite is on screen and its rectangle holds the point (left and bottom edges in, right and top out).</summary>
-    protected bool Hits(ScreenSprite? sprite, Vector2 position) =>
-        sprite is { IsActiveAndEnabled: true } && sprite.ScreenRect(Runtime.Screen.Width, Runtime.Screen.Height).Contains(position.X, position.Y);
+    /// <summary>
+    /// Whether the sprite is on screen, its rectangle holds the point (left and bottom edges in, right
+    /// and top out) and nothing in front of it takes the press there: a GUI button or another sprite
+    /// drawn over it keeps the press, so one press acts on one control. A hit answers the press.
+    /// </summary>
+    protected bool Hits(ScreenSprite? sprite, Vector2 position)
+    {
+        if (sprite is not { IsActiveAndEnabled: true } || !sprite.ScreenRect(Runtime.Screen.Width, Runtime.Screen.Height).Contains(position.X, position.Y))
+            return false;
+        if (Runtime.Scene is { } scene)
+        {
+            var landing = Runtime.PressTargets.LandOnScreen(scene, position);
+            if (landing.OnScreen && !landing.Is(sprite.GameObject))
+                return false;
+        }
+        Runtime.PressTargets.Answer(sprite.GameObject.Name);
+        return true;
+    }
 
     protected override void OnFrame()
     {
+        if (_placedForSize >= 0 && _placedForSize != Runtime.Screen.Version)
+            PlaceForScreenSize();
         var input = Runtime.Input;
         var pressed = Presses switch
         {

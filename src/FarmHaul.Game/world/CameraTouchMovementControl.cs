@@ -218,9 +218,10 @@ public sealed class CameraTouchMovementControl : Component
         switch (touch.Phase)
         {
             case TouchPhase.Began:
+                // A press on a screen button is the button's, not the start of a look around.
+                isSingleTouchEnabled = !Runtime.PressTargets.Press.OnScreen;
                 initialPos = new Vector3(pointer, 0f);
-                isSingleTouchEnabled = true;
-                return true;
+                return isSingleTouchEnabled;
             case TouchPhase.Ended:
                 isSingleTouchEnabled = false;
                 return false;

@@ -91,6 +91,17 @@ public sealed class KeyedGame : IDisposable
     /// <summary>Presses and releases keys the way a quick player does (xdotool names: F11, alt+Return, Escape).</summary>
     public void Tap(string keys) => _display.Xdotool("key", keys);
 
+    /// <summary>
+    /// A click at a point of the window (pixels from its top-left corner) whose button stays down for
+    /// that long: one xdotool run, so a short click is as short as a touchpad's tap.
+    /// </summary>
+    public void Click(int x, int y, double heldSeconds)
+    {
+        var held = heldSeconds.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
+        _display.Xdotool("mousemove", "--window", Window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "mousedown", "1", "sleep", held, "mouseup", "1");
+    }
+
     public void Hold(string key)
     {
         _display.Xdotool("keydown", key);

@@ -72,12 +72,13 @@ public sealed class MenuWindowTests(SettledMenu menu) : IClassFixture<SettledMen
         var report = run.Report;
         Assert.Equal("Menu", report.Scene);
         report.AssertLogInOrder("scene: loaded Menu", "BoxMG", $"browser: opened {address}", "More...");
-        Assert.Equal([address], File.ReadAllLines(opened));
-        // Muting is for this run only: the stored setting stays on.
-        Assert.Equal("On", report.PrefString("Sound"));
+        // The box and the button each open the page once.
+        Assert.Equal([address, address], File.ReadAllLines(opened));
+        // The menu's mute is the game's one sound switch: it is stored.
+        Assert.Equal("Off", report.PrefString("Sound"));
         Picture.AssertShows(run.Picture, report.Target("sound") + new Vector2(0, 26), MenuTextures.SoundOff.Fill, "the sound button (muted)", half: 8);
         Picture.AssertDoesNotShow(run.Picture, report.Target("sound") + new Vector2(0, 26), MenuTextures.SoundOn.Fill, "the sound button (on)", half: 8, tolerance: 40);
-        // The more-games box only writes to the log: it neither flipped nor left.
+        // The more-games box neither flipped nor left.
         Picture.AssertShows(run.Picture, report.Target("BoxMG") + new Vector2(0, -40), MenuTextures.BoxMoreGames.Fill, "BoxMG", half: 10, tolerance: 70);
     }
 
@@ -99,8 +100,8 @@ public sealed class MenuWindowTests(SettledMenu menu) : IClassFixture<SettledMen
             "scene: loaded Menu", "scene: loaded Menu", "Home...", "scene: loaded Loading", "scene: loaded Menu",
             "scene: loaded Loading", "scene: loaded settingsnew");
         Assert.Equal(3, report.Log.Count(l => l == "scene: loaded Menu"));
-        Assert.Contains("siblinggame", report.Targets.Keys);
-        Assert.Contains("web", report.Targets.Keys);
+        // The settings page's controls are there to press; its signs are not.
+        Assert.Equal(["Mgames", "home", "mute", "reset"], report.Targets.Keys.Order(StringComparer.Ordinal));
     }
 
     [WindowTheory]

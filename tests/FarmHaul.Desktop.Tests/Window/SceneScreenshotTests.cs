@@ -28,9 +28,17 @@ public abstract class SceneScreenshotTests
         var shot = Path.Combine(WindowProcess.ScreenshotFolder, $"{scene}.png");
         File.Delete(shot);
         var reportFile = temp.File("report.json");
-        var result = WindowProcess.Run(WindowProcess.FarmhaulDll,
-            ["--scene", scene, "--fps", WindowProcess.FpsText, "--seconds", Seconds.ToString(CultureInfo.InvariantCulture),
-                "--screenshot", shot, "--data-dir", temp.File("data"), "--report", reportFile]);
+        string? input = null;
+        List<string> args = ["--scene", scene, "--fps", WindowProcess.FpsText, "--seconds", Seconds.ToString(CultureInfo.InvariantCulture),
+            "--screenshot", shot, "--data-dir", temp.File("data"), "--report", reportFile];
+        if (scene == GameHandler.TutorialLevel)
+        {
+            // The tutorial level starts when its card is tapped away; the picture shows that start.
+            input = temp.File("input.txt");
+            File.WriteAllText(input, "0.1 tap 640 400\n");
+            args.AddRange(["--input", input]);
+        }
+        var result = WindowProcess.Run(WindowProcess.FarmhaulDll, [.. args]);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         var report = RunReportFile.Load(reportFile);
@@ -53,10 +61,10 @@ public abstract class SceneScreenshotTests
         if (content.HasCamera)
             SkyAndGround.AssertIn(image, content.SkyTop, content.SkyHorizon);
         if (LevelLibrary.LoadShipped().Get(scene) is { } level)
-            AssertLevelStart(level, report, image);
+            AssertLevelStart(level, report, image, input);
     }
 
-    private static void AssertLevelStart(LevelData level, RunReportFile report, PngImage picture)
+    private static void AssertLevelStart(LevelData level, RunReportFile report, PngImage picture, string? input)
     {
         Assert.Equal(level.Name, report.Scene);
         Assert.Contains($"scene: loaded {level.Name}", report.Log);
@@ -64,7 +72,7 @@ public abstract class SceneScreenshotTests
         // Nobody drives: it stays where the road starts (it may still be settling on its wheels).
         Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), level.Route[0]) < 3f, $"the vehicle is at {at}, the road starts at {level.Route[0]}");
 
-        var headless = HeadlessLayout.Targets(level.Name, Seconds);
+        var headless = HeadlessLayout.Targets(level.Name, Seconds, input);
         foreach (var button in Hud)
         {
             var target = report.Target(button);

@@ -61,8 +61,8 @@ public sealed class GameStateTests
     {
         var names = PrefKeys.All.Select(k => k.Name).ToArray();
         Assert.Equal(["Score", "LevelsUnlocked", "PUR_ID", "SetToDefaultPurchased", "isTutorial", "Sound", "OneTimeSoundCheck",
-            "lSelectionIndex", "tSelectionIndex", "isFirstTime", "health"], names);
+            "lSelectionIndex", "tSelectionIndex", "isFirstTime", "health", "BestTimes"], names);
         Assert.Same(gameEnum.Score, PrefKeys.Score);
-        Assert.Equal([PrefValueType.String, PrefValueType.String], PrefKeys.All.Where(k => k.Name is "PUR_ID" or "Sound").Select(k => k.Type));
+        Assert.Equal([PrefValueType.String, PrefValueType.String, PrefValueType.String], PrefKeys.All.Where(k => k.Name is "PUR_ID" or "Sound" or "BestTimes").Select(k => k.Type));
     }
 }

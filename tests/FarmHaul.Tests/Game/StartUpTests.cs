@@ -60,8 +60,13 @@ public sealed class StartUpTests
         var loading = game.Scene.FindFirst<Loading>()!;
         Assert.Equal(35, loading.fontStyle.FontSize);
         var fillGroup = game.Runtime.Gui.Commands.First(c => c.Texture == loading.LoadingBar[1]).Clip!.Value;
-        Assert.Equal(loading.progress * 415f, fillGroup.Width, 3);
-        Assert.Equal(455f, fillGroup.X);
+        Assert.Equal(loading.progress * Loading.Fill.Width, fillGroup.Width, 3);
+        Assert.Equal(Loading.Fill.X, fillGroup.X);
+        // The fill at its fullest, and the percentage, stay inside the frame's border and clear of it.
+        var frame = Loading.Frame;
+        var full = Loading.Fill;
+        Assert.True(full.X > frame.X && full.XMax < frame.XMax && full.Y > frame.Y && full.YMax < frame.YMax, $"the fill {full} is not inside the frame {frame}");
+        Assert.True(Loading.Percentage.YMax <= frame.Y, $"the percentage {Loading.Percentage} overlaps the frame {frame}");
     }
 
     [Theory]

@@ -27,6 +27,8 @@ public sealed class CameraViewTests
         Assert.Equal(spec.Kind, GlobalVariables.mVehicleType);
         Assert.Equal(spec.Kind == eVEHICLETYPES.Truck ? new Vector3(0f, 0.8f, -1f) : Vector3.Zero, CameraTouchMovementControl.Instance!.TargetPosition);
 
+        // The first level opens with its tutorial card, which takes the first press.
+        play.Tap("TEX_TUTORIAL");
         var presets = VehiclePrefab.CameraPresets(spec);
         Assert.Equal(presets, properties.cameraPosition);
         Assert.Equal(presets[0], camera.Transform.LocalPosition);

@@ -177,15 +177,18 @@ public sealed class LevelControllerTests
     }
 
     [Fact]
-    public void The_back_key_opens_no_pause_screen_over_a_result()
+    public void The_back_key_on_a_result_goes_home_and_opens_no_pause_screen_over_it()
     {
         using var play = new PlayFixture("LEVEL2");
         play.Arrive();
         play.Game.StepUntil(() => play.Handler.isLevelComplete, 30, "the complete screen");
+        var pause = play.Screen("PauseScreen");
         play.Game.PressKey(Key.Escape);
         play.Game.Step(2);
+        Assert.False(pause.ActiveSelf);
         Assert.Equal(1f, play.Game.Runtime.Time.TimeScale);
-        Assert.False(play.Screen("PauseScreen").ActiveSelf);
+        Assert.Equal(SceneNames.Loading, play.Game.SceneName);
+        Assert.Equal(SceneNames.Menu, Loading.levelName);
     }
 
     [Fact]

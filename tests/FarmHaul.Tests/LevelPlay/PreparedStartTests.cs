@@ -51,6 +51,13 @@ public sealed class PreparedStartTests
     {
         using var play = new PlayFixture("LEVEL1", start: countdown is null ? null : new LevelStartOptions { Countdown = countdown });
         var level = LevelLibrary.LoadShipped().Get("LEVEL1")!;
+        // A level started as it ships shows its tutorial card, and the clock waits for it to go; a prepared one goes without.
+        Assert.Equal(countdown is null, play.Handler.IsTutorialShowing);
+        if (countdown is null)
+        {
+            play.Game.Tap(640f, 400f);
+            play.Game.Step(2);
+        }
         var route = new RoutePath(level.Route, LevelWorldBuilder.RouteSmoothing);
         Assert.Equal(expected, play.Goods.mTime);
         Assert.Equal(shown, play.Label("Timer"));

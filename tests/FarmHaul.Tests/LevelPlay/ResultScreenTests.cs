@@ -1,4 +1,5 @@
 using FarmHaul.Engine.Gui;
+using FarmHaul.Engine.Screen;
 using FarmHaul.Engine.Tweens;
 using FarmHaul.Game.level;
 using FarmHaul.Game.menus;
@@ -114,23 +115,47 @@ public sealed class ResultScreenTests
         Assert.Equal(GameCompleteHandler.HomeRest, screen.Home!.Transform.Position);
         Assert.Equal(0.5f, screen.Title!.Tint.A, 3);
         var lines = play.Game.Runtime.Gui.Commands.Where(c => c.Kind == GuiCommandKind.Label).ToList();
-        Assert.Equal("Score\t\t\t\t\t\t\t\t\t\t\t\t\t:\t\t" + screen.totalScore, lines[3].Text);
-        Assert.Equal("Level Score\t\t\t\t:\t\t" + goods.levelWinPoint, lines[0].Text);
-        Assert.Equal(40, lines[0].Style!.FontSize);
-        // On 1920 x 1080 the first line's rectangle covers x 720 to 1020 and y 364.5 to 499.5.
-        var first = lines[0];
-        var topLeft = System.Numerics.Vector2.Transform(new(first.Rect.X, first.Rect.Y), first.Matrix);
-        var bottomRight = System.Numerics.Vector2.Transform(new(first.Rect.XMax, first.Rect.YMax), first.Matrix);
-        Assert.Equal(new System.Numerics.Vector2(720f, 364.5f), topLeft);
-        Assert.Equal(new System.Numerics.Vector2(1020f, 499.5f), bottomRight);
+        Assert.Equal(12, lines.Count);
+        string[] numbers = [Decimal(goods.levelWinPoint), Decimal(bonus), Decimal(goods.rGoods * 20), Decimal(screen.totalScore)];
+        // Each line is caption, colon and number; captions start in one column and numbers end in one,
+        // all inside the panel with room to its border.
+        var box = screen.Box!.ScreenRect();
+        var panel = new PixelRect(box.X, 1080f - box.YMax, box.Width, box.Height);
+        for (var i = 0; i < 4; i++)
+        {
+            var (caption, colon, number) = (lines[3 * i], lines[(3 * i) + 1], lines[(3 * i) + 2]);
+            Assert.Equal(GameCompleteHandler.Captions[i], caption.Text);
+            Assert.Equal(":", colon.Text);
+            Assert.Equal(numbers[i], number.Text);
+            Assert.Equal(40, caption.Style!.FontSize);
+            Assert.Equal(TextAnchor.MiddleRight, number.Style!.Alignment);
+            var c = OnScreen(caption);
+            var n = OnScreen(number);
+            Assert.Equal(OnScreen(lines[0]).X, c.X, 3);
+            Assert.Equal(OnScreen(lines[2]).XMax, n.XMax, 3);
+            Assert.Equal(c.Y, n.Y, 3);
+            Assert.Equal(c.Y, OnScreen(colon).Y, 3);
+            foreach (var r in new[] { c, n })
+                Assert.True(r.X >= panel.X + 20f && r.XMax <= panel.XMax - 20f && r.Y >= panel.Y + 20f && r.YMax <= panel.YMax - 20f, $"line {i} at {r} is not well inside the panel {panel}");
+        }
 
+        // More games opens the page here as on every other screen.
         play.Tap("moregames");
         Assert.True(play.Game.Logged(GameCompleteHandler.MoreGamesLog));
-        Assert.Empty(play.Game.Opened);
+        Assert.Single(play.Game.Opened);
         play.Tap("Home");
         Assert.True(play.Game.Logged(GameCompleteHandler.HomeLog));
         Assert.Equal(SceneNames.Loading, play.Game.SceneName);
         Assert.Equal(SceneNames.MenuPage, Loading.levelName);
         play.Game.AssertNoErrors();
     }
+
+    private static PixelRect OnScreen(GuiCommand label)
+    {
+        var a = System.Numerics.Vector2.Transform(new(label.Rect.X, label.Rect.Y), label.Matrix);
+        var b = System.Numerics.Vector2.Transform(new(label.Rect.XMax, label.Rect.YMax), label.Matrix);
+        return new PixelRect(a.X, a.Y, b.X - a.X, b.Y - a.Y);
+    }
+
+    private static string Decimal(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

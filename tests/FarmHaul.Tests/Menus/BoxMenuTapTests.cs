@@ -81,7 +81,7 @@ public sealed class BoxMenuTapTests
     }
 
     [Fact]
-    public void The_more_games_box_only_writes_its_name_to_the_log()
+    public void The_more_games_box_writes_its_name_to_the_log_and_opens_the_page_without_leaving()
     {
         using var game = SettledMenu();
         var box = game.Scene.Find("BoxMG")!;
@@ -91,7 +91,7 @@ public sealed class BoxMenuTapTests
         Assert.Equal(1, game.Runtime.Log.Count("BoxMG"));
         Assert.Equal("Menu", game.SceneName);
         Assert.Equal(rotation, box.Transform.Rotation);
-        Assert.Empty(game.Opened);
+        Assert.Equal([GameOptions.DefaultMoreGamesAddress], game.Opened);
         Assert.Equal(0, game.Runtime.Sequences.ActiveSequenceCount);
     }
 

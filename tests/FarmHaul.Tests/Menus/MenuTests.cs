@@ -188,7 +188,7 @@ public sealed class MenuTests
     }
 
     [Fact]
-    public void The_mute_toggle_mutes_silently_then_unmutes_with_a_click_and_survives_a_scene_change()
+    public void The_mute_toggle_mutes_silently_and_stores_it_then_unmutes_with_a_click_across_a_scene_change()
     {
         using var game = new TestGame("Menu");
         game.Step(Settled);
@@ -201,7 +201,7 @@ public sealed class MenuTests
         Assert.Equal(0f, game.Runtime.Audio.ListenerVolume);
         Assert.Empty(game.Played);
         Assert.Same(MenuTextures.SoundOff, sprite.Texture);
-        Assert.Equal("On", game.Prefs.GetString(PrefKeys.Sound));
+        Assert.Equal("Off", game.Prefs.GetString(PrefKeys.Sound));
 
         game.Runtime.Scenes.Load("MenuPage");
         game.Step(2);
@@ -213,6 +213,7 @@ public sealed class MenuTests
         game.Step(2);
         Assert.False(mute.mute1);
         Assert.Equal(1f, game.Runtime.Audio.ListenerVolume);
+        Assert.Equal("On", game.Prefs.GetString(PrefKeys.Sound));
         var played = Assert.Single(game.Played);
         Assert.Equal("click", played.Clip);
         Assert.True(played.Audible);

@@ -11,7 +11,7 @@ namespace FarmHaul.Tests.Menus;
 
 public sealed class ScreenHandlerTests
 {
-    /// <summary>A handler with a 100 x 50 button at (320, 200) and a second one overlapping its right half.</summary>
+    /// <summary>A handler with a 100 x 50 button at (320, 200) and a second one, drawn over it, overlapping its right half.</summary>
     private static EngineHarness Screen(bool withClick, out ProbeHandler handler)
     {
         ProbeHandler? made = null;
@@ -47,11 +47,11 @@ public sealed class ScreenHandlerTests
     [InlineData(319.9f, 220f, "")]
     [InlineData(320f, 199.9f, "")]
     [InlineData(360f, 250f, "")]
-    [InlineData(370f, 220f, "first second")]
-    [InlineData(419.9f, 249.9f, "first second")]
+    [InlineData(370f, 220f, "second")]
+    [InlineData(419.9f, 249.9f, "second")]
     [InlineData(420f, 220f, "second")]
     [InlineData(470f, 220f, "")]
-    public void A_press_runs_every_button_whose_rectangle_holds_it_in_order_with_left_and_bottom_edges_inside(float x, float y, string expected)
+    public void A_press_runs_the_button_in_front_whose_rectangle_holds_it_with_left_and_bottom_edges_inside(float x, float y, string expected)
     {
         using var h = Screen(withClick: true, out _);
         h.Step();

@@ -94,24 +94,40 @@ public sealed class SettingsPageTests
     }
 
     [Theory]
-    [InlineData("Mgames")]
     [InlineData("FB")]
     [InlineData("G+")]
     [InlineData("twitter")]
     [InlineData("web")]
     [InlineData("siblinggame")]
-    public void The_other_buttons_do_nothing_here(string name)
+    public void The_signs_are_no_controls_and_a_press_on_them_does_nothing(string name)
     {
         using var game = new TestGame("settingsnew");
         game.Step(Settled);
+        var sign = Sprite(game, name);
+        Assert.True(sign.IsVisible, $"{name} is not shown");
+        Assert.False(sign.Pressable);
+        Assert.DoesNotContain(FarmHaul.Host.RunReport.Targets(game.Runtime), t => t.Name == name);
         var before = game.Prefs.Snapshot().ToDictionary();
         var lines = game.Runtime.Log.Entries.Count;
-        game.Tap(name);
+        var r = sign.ScreenRect();
+        game.Tap(r.CenterX, game.Runtime.Screen.Height - r.CenterY);
         game.Step(30);
         Assert.Equal("settingsnew", game.SceneName);
         Assert.Equal(before, game.Prefs.Snapshot().ToDictionary());
         Assert.Equal(lines, game.Runtime.Log.Entries.Count);
         Assert.Empty(game.Opened);
+    }
+
+    [Fact]
+    public void More_games_opens_the_page_once_however_long_it_is_held()
+    {
+        using var game = new TestGame("settingsnew");
+        game.Step(Settled);
+        var at = game.TargetOf("Mgames");
+        game.Input.Enqueue(s => s.PressPointer(s.FromTopLeft(at.X, at.Y)));
+        game.Step(20);
+        Assert.Equal([GameOptions.DefaultMoreGamesAddress], game.Opened);
+        Assert.Equal("settingsnew", game.SceneName);
     }
 
     [Fact]
@@ -131,7 +147,7 @@ public sealed class SettingsPageTests
     [Theory]
     [InlineData("Off")]
     [InlineData("on")]
-    [InlineData(null)]
+    [InlineData("")]
     public void A_stored_choice_other_than_On_is_off_and_each_press_switches_and_stores(string? stored)
     {
         using var folder = new TempFolder();

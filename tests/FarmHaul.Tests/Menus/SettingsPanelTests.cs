@@ -1,6 +1,9 @@
 using System.Numerics;
 using FarmHaul.Engine.Screen;
 using FarmHaul.Engine.Tweens;
+using FarmHaul.Game.menus;
+using FarmHaul.Game.scenes;
+using FarmHaul.Game.state;
 using FarmHaul.Tests.Host;
 
 namespace FarmHaul.Tests.Menus;
@@ -72,27 +75,48 @@ public sealed class SettingsPanelTests
         game.AssertNoErrors();
     }
 
-    [Theory]
-    [InlineData("SoundBtn", false)]
-    [InlineData("mgames", true)]
-    public void The_sound_and_more_games_buttons_give_feedback_and_change_nothing(string name, bool logs)
+    [Fact]
+    public void More_games_gives_feedback_and_opens_the_page_once()
     {
         using var game = new TestGame("SettingsPanel");
         game.Step(Settled);
         var before = game.Prefs.Snapshot().ToDictionary();
-        var volume = game.Runtime.Audio.ListenerVolume;
-        var button = Sprite(game, name).GameObject;
-        game.Tap(name);
+        var button = Sprite(game, "mgames").GameObject;
+        game.Tap("mgames");
         game.Step();
         Assert.Equal("click", Assert.Single(game.Played).Clip);
-        Assert.Equal(logs, game.Logged("mgames"));
+        Assert.True(game.Logged("mgames"));
         game.Step(3);
         Assert.True(button.Transform.LocalScale.X > 0.005f);
         game.Step(40);
         Assert.Equal(Vector3.Zero, button.Transform.LocalScale);
         Assert.Equal("SettingsPanel", game.SceneName);
         Assert.Equal(before, game.Prefs.Snapshot().ToDictionary());
-        Assert.Equal(volume, game.Runtime.Audio.ListenerVolume);
-        Assert.Empty(game.Opened);
+        Assert.Equal([GameOptions.DefaultMoreGamesAddress], game.Opened);
+    }
+
+    [Fact]
+    public void The_sound_button_switches_the_games_sound_as_the_settings_page_does()
+    {
+        using var game = new TestGame("SettingsPanel");
+        game.Step(Settled);
+        var button = Sprite(game, "SoundBtn");
+        Assert.Same(MenuTextures.PanelSound, button.Texture);
+
+        game.Tap("SoundBtn");
+        game.Step(2);
+        Assert.Equal("Off", game.Prefs.GetString(PrefKeys.Sound));
+        Assert.Equal(0f, game.Runtime.Audio.ListenerVolume);
+        Assert.Same(MenuTextures.PanelSoundOff, button.Texture);
+        Assert.False(Assert.Single(game.Played).Audible);
+
+        game.Step(40);
+        game.Tap("SoundBtn");
+        game.Step(2);
+        Assert.Equal("On", game.Prefs.GetString(PrefKeys.Sound));
+        Assert.Equal(1f, game.Runtime.Audio.ListenerVolume);
+        Assert.Same(MenuTextures.PanelSound, button.Texture);
+        Assert.True(game.Played[^1].Audible, "turning sound on clicks");
+        Assert.Equal("SettingsPanel", game.SceneName);
     }
 }

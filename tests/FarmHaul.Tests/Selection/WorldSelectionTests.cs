@@ -43,22 +43,30 @@ public sealed class WorldSelectionTests
     public void A_tap_on_an_open_world_loads_it_at_once_and_a_closed_one_does_nothing(int levelsUnlocked, string target, string scene)
     {
         using var game = Open(levelsUnlocked);
-        game.Tap(target);
+        var world = game.Scene.Find(target)!.GetComponent<ScreenSprite>()!;
+        // A closed world is no button: not a target, and a tap on it does nothing.
+        var open = scene != "WorldSelection";
+        Assert.Equal(open, world.Pressable);
+        Assert.Equal(open, FarmHaul.Host.RunReport.Targets(game.Runtime).Any(t => t.Name == target));
+        var r = world.ScreenRect();
+        game.Tap(r.CenterX, game.Runtime.Screen.Height - r.CenterY);
         game.Step(2);
         Assert.Equal(scene, game.SceneName);
     }
 
     [Fact]
-    public void A_finger_held_on_more_games_asks_for_the_page_on_every_frame()
+    public void A_finger_held_on_more_games_asks_for_the_page_once_per_press()
     {
         using var game = Open(0);
         var at = game.TargetOf("mgames");
         game.Input.Enqueue(s => s.PressPointer(s.FromTopLeft(at.X, at.Y)));
         game.Step(5);
-        Assert.Equal(5, game.Opened.Count);
+        Assert.Single(game.Opened);
         game.Input.Enqueue(s => s.ReleasePointer(s.FromTopLeft(at.X, at.Y)));
         game.Step(3);
-        Assert.Equal(5, game.Opened.Count);
+        game.Tap(at.X, at.Y);
+        game.Step(3);
+        Assert.Equal(2, game.Opened.Count);
     }
 
     [Theory]
@@ -81,7 +89,8 @@ public sealed class WorldSelectionTests
         using var game = Open(6);
         Assert.Equal(0.38f, game.Scene.Find("world1")!.Transform.Position.Y, 4);
         Assert.Equal(0.1f, game.Scene.Find("world2")!.Transform.Position.Y, 4);
-        Assert.Equal(0.5f, game.Scene.Find("lock3")!.Transform.Position.Y, 4);
+        // A lock rides on the world it closes.
+        Assert.Equal(0.38f, game.Scene.Find("lock3")!.Transform.Position.Y, 4);
         // The hidden lock no longer slides.
         Assert.True(game.Scene.FindIncludingInactive("lock2")!.Transform.Position.Y < 0f);
     }
