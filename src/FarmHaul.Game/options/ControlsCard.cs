@@ -27,6 +27,7 @@ public sealed class ControlsCard : Component
         ("SCREENSHOT", "F12", "-"),
     ];
 
+    private readonly GuiStyle _backdrop = new() { Background = OptionsTextures.Dim };
     private readonly GuiStyle _title = new() { FontSize = 44, Bold = true, TextColor = Color.FromBytes(90, 55, 25) };
     private readonly GuiStyle _head = new() { FontSize = 22, Bold = true, TextColor = Color.FromBytes(150, 90, 30), Alignment = TextAnchor.MiddleLeft };
     private readonly GuiStyle _what = new() { FontSize = 24, Bold = true, TextColor = Color.FromBytes(70, 45, 20), Alignment = TextAnchor.MiddleLeft };
@@ -82,7 +83,7 @@ public sealed class ControlsCard : Component
     protected override void OnGui()
     {
         var gui = Runtime.Gui;
-        var frame = OverlayFrame.Begin(gui, Runtime.Screen, "CONTROLS", _title);
+        var frame = OverlayFrame.Begin(gui, Runtime.Screen, "CONTROLS", _title, _backdrop);
         var portrait = frame.Portrait;
         var panel = frame.Panel;
 

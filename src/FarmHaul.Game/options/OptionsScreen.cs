@@ -28,6 +28,7 @@ public sealed class OptionsScreen : Component
 
     public static IReadOnlyList<string> Tabs { get; } = ["SOUND", "DISPLAY", "CAMERA", "KEYS"];
 
+    private readonly GuiStyle _backdrop = new() { Background = OptionsTextures.Dim };
     private readonly GuiStyle _title = new() { FontSize = 44, Bold = true, TextColor = Color.FromBytes(90, 55, 25) };
     private readonly GuiStyle _label = new() { FontSize = 26, Bold = true, TextColor = Color.FromBytes(70, 45, 20), Alignment = TextAnchor.MiddleLeft };
     private readonly GuiStyle _hint = new() { FontSize = 20, TextColor = Color.FromBytes(90, 70, 50) };
@@ -358,7 +359,7 @@ public sealed class OptionsScreen : Component
     protected override void OnGui()
     {
         var gui = Runtime.Gui;
-        var frame = OverlayFrame.Begin(gui, Runtime.Screen, "OPTIONS", _title);
+        var frame = OverlayFrame.Begin(gui, Runtime.Screen, "OPTIONS", _title, _backdrop);
         var portrait = frame.Portrait;
         var panel = frame.Panel;
         var interactive = Runtime.Time.FrameCount != _openedFrame;

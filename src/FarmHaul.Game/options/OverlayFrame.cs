@@ -26,12 +26,19 @@ internal readonly record struct OverlayFrame(float Width, float Height, Matrix4x
     /// <summary>The panel's place in the frame: nearly all of it.</summary>
     public PixelRect Panel => Portrait ? new PixelRect(20f, 30f, 760f, 1220f) : new PixelRect(50f, 20f, 1180f, 760f);
 
-    /// <summary>Dims the screen behind, draws the panel with its title, and leaves the GUI in the frame's coordinates.</summary>
-    public static OverlayFrame Begin(GuiPass gui, ScreenInfo screen, string title, GuiStyle titleStyle)
+    /// <summary>The name of the dimmed backdrop, a button over the whole window that takes every press the overlay's own buttons do not.</summary>
+    public const string BackdropName = "overlayBackdrop";
+
+    /// <summary>
+    /// Dims the screen behind under a backdrop that takes the presses meant for nothing (so none
+    /// reaches a control behind), draws the panel with its title, and leaves the GUI in the frame's
+    /// coordinates. <paramref name="backdrop"/> is the caller's style with the dim texture and no text.
+    /// </summary>
+    public static OverlayFrame Begin(GuiPass gui, ScreenInfo screen, string title, GuiStyle titleStyle, GuiStyle backdrop)
     {
         var frame = For(screen);
         gui.Matrix = Matrix4x4.Identity;
-        gui.DrawTexture(new PixelRect(0f, 0f, screen.Width, screen.Height), OptionsTextures.Dim);
+        gui.Button(new PixelRect(0f, 0f, screen.Width, screen.Height), string.Empty, backdrop, BackdropName);
         gui.Matrix = frame.Matrix;
         var panel = frame.Panel;
         gui.DrawTexture(panel, frame.Portrait ? OptionsTextures.PanelTall : OptionsTextures.PanelWide);

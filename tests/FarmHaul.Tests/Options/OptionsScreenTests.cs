@@ -148,11 +148,15 @@ public sealed class OptionsScreenTests
         var game = play.Game;
         Press(game, Key.Escape);
         Assert.Equal(0f, game.Runtime.Time.TimeScale);
+        var home = game.TargetOf("pHome");
         Tap(game, "pOptions");
         Assert.NotNull(game.Scene.FindFirst<OptionsScreen>());
-        // Under the options screen the pause screen's buttons are out of reach.
-        Tap(game, "pHome");
+        // Under the options screen the pause screen's buttons are out of reach: the backdrop takes the press.
+        Assert.DoesNotContain(FarmHaul.Host.RunReport.Targets(game.Runtime), t => t.Name == "pHome");
+        game.Tap(home.X, home.Y);
+        game.Step(3);
         Assert.Equal("LEVEL1", game.SceneName);
+        Assert.NotNull(game.Scene.FindFirst<OptionsScreen>());
         Tap(game, "tab:KEYS");
         Tap(game, "drive:key1");
         Press(game, Key.I);
