@@ -1,6 +1,7 @@
 using FarmHaul.Engine.Core;
 using FarmHaul.Game.level;
 using FarmHaul.Game.menus;
+using FarmHaul.Game.scenes;
 using FarmHaul.Game.state;
 using FarmHaul.Game.stunt;
 using FarmHaul.Game.ui;
@@ -17,6 +18,7 @@ public static class FarmHaulGame
     public static void Install(GameRuntime runtime, GameOptions options)
     {
         runtime.Services.Set(options);
+        runtime.Services.Set(GameTemplates.Create());
         runtime.Scenes.Unloaded += ForgetSceneInstances;
         ResetForNewRun(runtime);
         SoundSetting.ApplyAtStart(runtime);
@@ -41,6 +43,8 @@ public static class FarmHaulGame
         selectlevel.ResetForNewRun();
         SelectCar.ResetForNewRun();
         mute.ResetForNewRun();
+        moveCarNow.ResetForNewRun();
+        wpobstacle.ResetForNewRun();
         SaveNotice.ResetForNewRun();
         carscene3.ResetForNewRun();
         ForgetSceneInstances();

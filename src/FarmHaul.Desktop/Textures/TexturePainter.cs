@@ -68,6 +68,12 @@ internal static class TexturePainter
             case TextureShape.BarFrame:
                 PaintBarFrame(canvas, w, h, fill, accent);
                 break;
+            case TextureShape.Map:
+                PaintMap(canvas, w, h, s, texture.Line, texture.Marks, fill, accent);
+                break;
+            case TextureShape.Chevrons:
+                PaintChevrons(canvas, w, h, fill, accent);
+                break;
             case TextureShape.Splash:
                 PaintSplash(canvas, w, h, fill, accent);
                 image.CaptionBox = (w * 0.1f, h * 0.06f, w * 0.8f, h * 0.3f, h * 0.16f);
@@ -154,6 +160,81 @@ internal static class TexturePainter
         canvas.Draw(Shape, fill);
         if (accent.A > 0f)
             canvas.Draw((x, y) => Ring(Shape(x, y), MathF.Max(1.5f, h * 0.05f)), accent);
+    }
+
+    /// <summary>A rounded backing and the line on it, with a dark casing so it reads on any backing.</summary>
+    private static void PaintMap(Canvas canvas, int w, int h, float s, IReadOnlyList<Vector2> line, IReadOnlyList<TextureMark> marks, Color fill, Color accent)
+    {
+        canvas.Draw((x, y) => RoundedBox(x, y, w / 2f, h / 2f, (w / 2f) - 1f, (h / 2f) - 1f, s * 0.08f), fill);
+        if (line.Count < 2)
+            return;
+        var points = new Vector2[line.Count];
+        for (var i = 0; i < points.Length; i++)
+            points[i] = new Vector2(line[i].X * w, line[i].Y * h);
+        var width = MathF.Max(1.5f, s * 0.022f);
+        var field = DistanceField(w, h, points, width * 3f);
+        canvas.Draw((x, y) => field[((int)y * w) + (int)x] - (width * 1.9f), Darken(accent, 0.6f).WithAlpha(0.8f));
+        canvas.Draw((x, y) => field[((int)y * w) + (int)x] - width, accent);
+        foreach (var mark in marks)
+        {
+            var c = new Vector2(mark.At.X * w, mark.At.Y * h);
+            var r = width * 1.5f;
+            canvas.Draw((x, y) => Vector2.Distance(new Vector2(x, y), c) - (r + MathF.Max(1f, width * 0.6f)), Darken(mark.Colour, 0.6f));
+            canvas.Draw((x, y) => Vector2.Distance(new Vector2(x, y), c) - r, mark.Colour);
+        }
+    }
+
+    /// <summary>Three chevrons across the width; the first and last halves meet when the texture repeats.</summary>
+    private static void PaintChevrons(Canvas canvas, int w, int h, Color fill, Color accent)
+    {
+        canvas.Fill((_, _) => fill);
+        const int Count = 3;
+        var pitch = w / (float)Count;
+        var cy = h / 2f;
+        float Shape(float x, float y)
+        {
+            // Distance to the nearest chevron, wrapping round the sides.
+            var local = ((x % pitch) + pitch) % pitch;
+            var along = local - (pitch * 0.3f) - (MathF.Abs(y - cy) * 0.7f);
+            var wrapped = along - (pitch * MathF.Round(along / pitch));
+            return MathF.Max(MathF.Abs(wrapped) - (pitch * 0.16f), MathF.Abs(y - cy) - (h * 0.4f));
+        }
+        canvas.Draw(Shape, accent);
+    }
+
+    /// <summary>
+    /// Each pixel's distance to the nearest segment of a line, worked out only near the segments
+    /// (further than <paramref name="reach"/> it stays large), so a long road paints quickly.
+    /// </summary>
+    private static float[] DistanceField(int w, int h, Vector2[] points, float reach)
+    {
+        var field = new float[w * h];
+        Array.Fill(field, float.MaxValue);
+        for (var i = 0; i + 1 < points.Length; i++)
+        {
+            var a = points[i];
+            var b = points[i + 1];
+            var x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, b.X) - reach));
+            var x1 = Math.Min(w - 1, (int)MathF.Ceiling(MathF.Max(a.X, b.X) + reach));
+            var y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, b.Y) - reach));
+            var y1 = Math.Min(h - 1, (int)MathF.Ceiling(MathF.Max(a.Y, b.Y) + reach));
+            var ab = b - a;
+            var len2 = ab.LengthSquared();
+            for (var y = y0; y <= y1; y++)
+            {
+                for (var x = x0; x <= x1; x++)
+                {
+                    // Pixel centres, as the canvas samples them.
+                    var p = new Vector2(x + 0.5f, y + 0.5f);
+                    var t = len2 > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f) : 0f;
+                    var d = Vector2.Distance(p, a + (ab * t));
+                    var k = (y * w) + x;
+                    if (d < field[k])
+                        field[k] = d;
+                }
+            }
+        }
+        return field;
     }
 
     private static void PaintCoin(Canvas canvas, int w, int h, float s, Color fill, Color accent)

@@ -21,7 +21,13 @@ public abstract class Component
     /// <summary>A disabled component gets no frame, physics or GUI hooks.</summary>
     public bool Enabled { get; set; } = true;
 
-    public bool IsActiveAndEnabled => Enabled && _gameObject is { IsDestroyed: false, ActiveInHierarchy: true };
+    public bool IsActiveAndEnabled => Enabled && !IsDestroyed && _gameObject is { IsDestroyed: false, ActiveInHierarchy: true };
+
+    /// <summary>Taken off its object (<see cref="Scene.Destroy(Component)"/>): it gets no more hooks.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Gone with its object or on its own.</summary>
+    internal bool IsGone => IsDestroyed || (_gameObject?.IsDestroyed ?? true);
 
     internal bool Created { get; set; }
 

@@ -49,6 +49,9 @@ public sealed class GameObject
         return component;
     }
 
+    /// <summary>Takes a component off this object; the scene drops it from its hooks.</summary>
+    internal bool Detach(Component component) => _components.Remove(component);
+
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)

@@ -133,7 +133,7 @@ public sealed class Scene
         {
             var c = _pendingStart[i];
             c.StartQueued = false;
-            if (c.Started || c.GameObject.IsDestroyed || !c.GameObject.ActiveInHierarchy)
+            if (c.Started || c.IsGone || !c.GameObject.ActiveInHierarchy)
                 continue;
             c.Started = true;
             Runtime.Call(c, static x => x.RunOnSceneStart());
@@ -156,7 +156,7 @@ public sealed class Scene
         for (var i = 0; i < count; i++)
         {
             var c = list[i];
-            if (c.Started && c.Enabled && c.GameObject.ActiveInHierarchy && !c.GameObject.IsDestroyed)
+            if (c.Started && c.Enabled && !c.IsGone && c.GameObject.ActiveInHierarchy)
                 Runtime.Call(c, hook);
         }
     }
@@ -172,6 +172,19 @@ public sealed class Scene
         Runtime.OnObjectDestroyed(go);
     }
 
+    /// <summary>
+    /// Takes one component off its object now: it gets no further hooks and lookups no longer find it.
+    /// Its object and the object's other components stay.
+    /// </summary>
+    public void Destroy(Component component)
+    {
+        if (component.IsDestroyed || !component.IsAttached)
+            return;
+        component.IsDestroyed = true;
+        component.GameObject.Detach(component);
+        _needsCompaction = true;
+    }
+
     internal void Compact()
     {
         if (!_needsCompaction)
@@ -185,7 +198,7 @@ public sealed class Scene
         _gui.RemoveAll(Gone);
     }
 
-    private static bool Gone(Component c) => c.GameObject.IsDestroyed;
+    private static bool Gone(Component c) => c.IsGone;
 
     /// <summary>Moves the persistent objects out and destroys the rest.</summary>
     internal List<GameObject> Unload()
@@ -269,7 +282,7 @@ public sealed class Scene
     {
         foreach (var c in _components)
         {
-            if (c is T t && !c.GameObject.IsDestroyed && c.GameObject.ActiveInHierarchy)
+            if (c is T t && !c.IsGone && c.GameObject.ActiveInHierarchy)
                 return t;
         }
         return null;
@@ -279,7 +292,7 @@ public sealed class Scene
     {
         foreach (var c in _components)
         {
-            if (c is T t && !c.GameObject.IsDestroyed && c.GameObject.ActiveInHierarchy)
+            if (c is T t && !c.IsGone && c.GameObject.ActiveInHierarchy)
                 results.Add(t);
         }
     }

@@ -17,6 +17,12 @@ public abstract class Collider : Component
 
     public bool IsTrigger { get; set; }
 
+    /// <summary>
+    /// A trigger that reports every collider that enters it, by that collider's own object (a named
+    /// part of a vehicle), instead of once per body by the body's object.
+    /// </summary>
+    public bool ReportsEachCollider { get; set; }
+
     /// <summary>Coulomb friction; a touching pair uses the larger of its two bodies' values.</summary>
     public float Friction { get; set; } = 0.5f;
 
@@ -30,7 +36,7 @@ public abstract class Collider : Component
     /// <summary>Whether the shapes are in the world now (enabled, active, not destroyed).</summary>
     internal bool Attached { get; set; }
 
-    internal bool WantsAttached => Enabled && !GameObject.IsDestroyed && GameObject.ActiveInHierarchy;
+    internal bool WantsAttached => Enabled && !IsGone && GameObject.ActiveInHierarchy;
 
     protected override void OnCreate() => (GameObject.Scene?.Physics as PhysicsWorld)?.Register(this);
 

@@ -52,6 +52,9 @@ internal sealed class PhysicsBody
 
     public Quaternion SyncedLocalRotation { get; set; }
 
+    /// <summary>Game code placed the body where its object is now, even if the object's local pose did not change (its parent moved it).</summary>
+    public bool TeleportPending { get; set; }
+
     /// <summary>The object shows a pose predicted ahead of the simulation, for drawing.</summary>
     public bool DrawnAhead { get; set; }
 

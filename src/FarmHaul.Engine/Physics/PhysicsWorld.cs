@@ -325,7 +325,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     }
 
     private static bool IsLive(PhysicsBody body) =>
-        !body.IsGone && body.Owner.ActiveInHierarchy && (body.Rigidbody?.Enabled ?? true);
+        !body.IsGone && body.Owner.ActiveInHierarchy && (body.Rigidbody is null || (body.Rigidbody.Enabled && !body.Rigidbody.IsDestroyed));
 
     private void Build(PhysicsBody body)
     {
@@ -522,7 +522,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
             for (var c = body.Colliders.Count - 1; c >= 0; c--)
             {
                 var collider = body.Colliders[c];
-                if (collider.GameObject.IsDestroyed)
+                if (collider.IsGone)
                 {
                     body.Colliders.RemoveAt(c);
                     collider.Body = null;
@@ -535,7 +535,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
             }
             for (var w = body.Wheels.Count - 1; w >= 0; w--)
             {
-                if (body.Wheels[w].GameObject.IsDestroyed)
+                if (body.Wheels[w].IsGone)
                 {
                     _wheels.Remove(body.Wheels[w]);
                     body.Wheels.RemoveAt(w);
@@ -569,7 +569,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
         for (var i = _joints.Count - 1; i >= 0; i--)
         {
             var joint = _joints[i];
-            if (joint.GameObject.IsDestroyed)
+            if (joint.IsGone)
             {
                 _joints.RemoveAt(i);
                 continue;
@@ -703,7 +703,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     private static bool Moved(PhysicsBody body)
     {
         var t = body.Owner.Transform;
-        return t.LocalPosition != body.SyncedLocalPosition || t.LocalRotation != body.SyncedLocalRotation;
+        return body.TeleportPending || t.LocalPosition != body.SyncedLocalPosition || t.LocalRotation != body.SyncedLocalRotation;
     }
 
     private static void WritePose(PhysicsBody body, Vector3 position, Quaternion rotation)
@@ -716,6 +716,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
 
     private static void RememberPose(PhysicsBody body)
     {
+        body.TeleportPending = false;
         var t = body.Owner.Transform;
         body.SyncedLocalPosition = t.LocalPosition;
         body.SyncedLocalRotation = t.LocalRotation;
@@ -803,7 +804,8 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
         var oj = otherShape.RigidBody;
         if (NarrowPhase.Overlap(triggerShape, otherShape, tj.Orientation, oj.Orientation, tj.Position, oj.Position))
         {
-            var overlap = new TriggerOverlap(trigger, other);
+            var part = trigger.Colliders.Count > 0 && trigger.Colliders[0].ReportsEachCollider && _colliderOf.TryGetValue(otherShape, out var c) ? c : null;
+            var overlap = new TriggerOverlap(trigger, other, part);
             if (_overlaps.Add(overlap))
                 _overlapOrder.Add(overlap);
         }
@@ -836,9 +838,35 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
             // _overlaps now holds the previous step's pairs (swapped in FinishOverlaps).
             if (_overlaps.Contains(overlap))
                 continue;
+            if (overlap.Part is { } part)
+            {
+                // Each part tells the trigger by its own name; the body hears of the trigger once.
+                DeliverTrigger(overlap.Trigger.Owner, part.GameObject);
+                if (!OtherPartAlreadyInside(overlap))
+                    DeliverTrigger(overlap.Other.Owner, overlap.Trigger.Owner);
+                continue;
+            }
             DeliverTrigger(overlap.Trigger.Owner, overlap.Other.Owner);
             DeliverTrigger(overlap.Other.Owner, overlap.Trigger.Owner);
         }
+    }
+
+    /// <summary>Whether another collider of the same body was inside the trigger in the last step, or began earlier in this one.</summary>
+    private bool OtherPartAlreadyInside(TriggerOverlap overlap)
+    {
+        foreach (var last in _overlaps)
+        {
+            if (last.Trigger == overlap.Trigger && last.Other == overlap.Other)
+                return true;
+        }
+        foreach (var now in _overlapOrder)
+        {
+            if (now == overlap)
+                return false;
+            if (now.Trigger == overlap.Trigger && now.Other == overlap.Other && !_overlaps.Contains(now))
+                return true;
+        }
+        return false;
     }
 
     private void Deliver(GameObject target, Contact contact)
@@ -882,7 +910,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
             return false;
         foreach (var c in target.Components)
         {
-            if ((c.Hooks & HookMask.Contacts) != 0 && c.Started && c.Enabled)
+            if ((c.Hooks & HookMask.Contacts) != 0 && c.Started && c.Enabled && !c.IsDestroyed)
                 _receivers.Add(c);
         }
         return _receivers.Count > 0;

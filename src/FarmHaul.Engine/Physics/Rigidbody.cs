@@ -142,6 +142,20 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// Places the body and its object at a world pose, at rest, from the next step on: also when only
+    /// the object's parent moved it, which would otherwise leave a free body where it was.
+    /// </summary>
+    public void Teleport(Vector3 position, Quaternion rotation)
+    {
+        Transform.Position = position;
+        Transform.Rotation = rotation;
+        Velocity = Vector3.Zero;
+        AngularVelocity = Vector3.Zero;
+        if (Body is { } body)
+            body.TeleportPending = true;
+    }
+
     /// <summary>Puts the body to sleep (a parked vehicle); any impulse or contact wakes it.</summary>
     public void Sleep() => Body?.Jitter?.SetActivationState(false);
 

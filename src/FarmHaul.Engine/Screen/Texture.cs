@@ -23,5 +23,14 @@ public sealed class Texture(string name, int width, int height)
     /// <summary>Text painted on the texture (button captions), or null.</summary>
     public string? Caption { get; init; }
 
+    /// <summary>
+    /// The points of a line painted on the texture (a map's road), as fractions of its width and height
+    /// from the top-left corner; empty for the other shapes.
+    /// </summary>
+    public IReadOnlyList<System.Numerics.Vector2> Line { get; init; } = [];
+
+    /// <summary>Dots painted over a map's line (where things are on the road).</summary>
+    public IReadOnlyList<TextureMark> Marks { get; init; } = [];
+
     public override string ToString() => $"{Name} {Width}x{Height}";
 }

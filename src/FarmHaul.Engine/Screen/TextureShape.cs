@@ -25,6 +25,10 @@ public enum TextureShape
     BarFrame,
     /// <summary>A soft round spot (particles, blob shadows).</summary>
     Spot,
+    /// <summary>A map: a rounded backing in the fill colour with the texture's line drawn on it in the accent colour.</summary>
+    Map,
+    /// <summary>Chevrons pointing right in the accent colour on the fill, repeating seamlessly from side to side.</summary>
+    Chevrons,
     /// <summary>The game's splash: a farm at sunrise, fill the sky and accent the fields, with the caption as its title.</summary>
     Splash,
 }

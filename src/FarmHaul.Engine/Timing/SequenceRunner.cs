@@ -44,10 +44,10 @@ public sealed class SequenceRunner
         for (var i = 0; i < count; i++)
         {
             var s = _sequences[i];
-            if (s.IsRunning && !s.Owner.GameObject.IsDestroyed && s.WakeAt <= now && s.SteppedInFrame != _runtime.Time.FrameCount)
+            if (s.IsRunning && !s.Owner.IsGone && s.WakeAt <= now && s.SteppedInFrame != _runtime.Time.FrameCount)
                 Advance(s);
         }
-        _sequences.RemoveAll(static s => !s.IsRunning || s.Owner.GameObject.IsDestroyed);
+        _sequences.RemoveAll(static s => !s.IsRunning || s.Owner.IsGone);
 
         // Index loop: a call may schedule another, which waits for a later frame.
         var n = _calls.Count;
@@ -59,7 +59,7 @@ public sealed class SequenceRunner
             {
                 _calls.RemoveAt(i2);
                 n--;
-                if (!call.Owner.GameObject.IsDestroyed)
+                if (!call.Owner.IsGone)
                     _runtime.Call(call.Action);
             }
             else
@@ -93,7 +93,7 @@ public sealed class SequenceRunner
 
     internal void OnSceneUnloaded()
     {
-        _sequences.RemoveAll(static s => s.Owner.GameObject.IsDestroyed);
-        _calls.RemoveAll(static c => c.Owner.GameObject.IsDestroyed);
+        _sequences.RemoveAll(static s => s.Owner.IsGone);
+        _calls.RemoveAll(static c => c.Owner.IsGone);
     }
 }

@@ -2,7 +2,10 @@ using FarmHaul.Engine.Input;
 
 namespace FarmHaul.Game.driving;
 
-/// <summary>The keys that drive: arrows or WASD, Space for the handbrake, F to put a flipped vehicle back on its wheels.</summary>
+/// <summary>
+/// The keys that drive: arrows or WASD, Space for the handbrake, F to put a flipped vehicle back on
+/// its wheels, R to go back to the start.
+/// </summary>
 public sealed class DrivingKeys
 {
     public static DrivingKeys Default { get; } = new();
@@ -18,6 +21,8 @@ public sealed class DrivingKeys
     public IReadOnlyList<Key> Handbrake { get; init; } = [Key.Space];
 
     public IReadOnlyList<Key> Flip { get; init; } = [Key.F];
+
+    public IReadOnlyList<Key> Reset { get; init; } = [Key.R];
 
     /// <summary>Whether any of the keys is held this frame.</summary>
     public static bool AnyHeld(InputState input, IReadOnlyList<Key> keys)

@@ -5,6 +5,7 @@ using FarmHaul.Engine.Vehicles;
 using FarmHaul.Game.level;
 using FarmHaul.Game.scenes.prefabs;
 using FarmHaul.Game.state;
+using FarmHaul.Game.world;
 
 namespace FarmHaul.Game.driving;
 
@@ -80,8 +81,12 @@ public sealed class PlayerDriver : Component, IDriver
             Runtime.Log.Warning("vehicle: no route for the autopilot");
             return false;
         }
-        // Faster vehicles cruise faster; the autopilot slows for bends by itself.
-        Autopilot = new VehicleAutopilot(route, _vehicle.Tuning.TopSpeed * 0.7f);
+        // Faster vehicles cruise faster; the autopilot slows for bends, goats and crossing traffic by itself.
+        var traffic = new List<wpobstacle>();
+        GameObject.Scene?.FindAll(traffic);
+        var goats = new List<EnemyGoatCharacter>();
+        GameObject.Scene?.FindAll(goats);
+        Autopilot = new VehicleAutopilot(route, _vehicle.Tuning.TopSpeed * 0.7f) { Traffic = traffic, Goats = goats };
         return true;
     }
 

@@ -1,14 +1,38 @@
 using System.Numerics;
 using FarmHaul.Engine.Vehicles;
+using FarmHaul.Game.world;
 
 namespace FarmHaul.Game.driving;
 
 /// <summary>
 /// Drives along a route at a safe speed: it steers for a point a little ahead on the route (pure
-/// pursuit), slows for bends so the goods stay on board and for the end, and stops there.
+/// pursuit), slows for bends so the goods stay on board and for the end, and stops there. It waits
+/// for crossing traffic that is on the road ahead or about to be.
 /// </summary>
 public sealed class VehicleAutopilot
 {
+    /// <summary>Traffic this close to the road's middle line is in the way.</summary>
+    public const float TrafficClearance = 6.5f;
+
+    /// <summary>How far ahead, in seconds of its own motion, crossing traffic is watched.</summary>
+    public const float TrafficLookAhead = 3f;
+
+    /// <summary>It stops this far short of traffic in the way, in metres along the road.</summary>
+    public const float TrafficStandOff = 9f;
+
+    /// <summary>The speed it passes goats on the road at, in m/s: slow enough that a goat it nudges does not throw the load.</summary>
+    public const float GoatPace = 2.5f;
+
+    /// <summary>A goat this close to the road's middle line is on the road.</summary>
+    private const float GoatClearance = 4.5f;
+
+    /// <summary>How far beside a goat it passes, from the goat to its own middle, in metres.</summary>
+    private const float GoatBerth = 2.8f;
+
+    /// <summary>Traffic already closer than this is driven past rather than braked for: stopping there would leave the vehicle in its path.</summary>
+    private const float TooLateToStop = 4f;
+
+    private readonly float[] _distances;
     /// <summary>Sideways acceleration it allows in bends, in m/s²: gentle enough for loose goods.</summary>
     public const float SafeLateralAcceleration = 1.6f;
 
@@ -19,7 +43,19 @@ public sealed class VehicleAutopilot
     {
         Route = route;
         CruiseSpeed = cruiseSpeed;
+        _distances = new float[Math.Max(1, route.Count)];
+        for (var i = 1; i < route.Count; i++)
+            _distances[i] = _distances[i - 1] + Vector3.Distance(Flat(route[i - 1]), Flat(route[i]));
     }
+
+    /// <summary>The crossing traffic to wait for.</summary>
+    public IReadOnlyList<wpobstacle> Traffic { get; init; } = [];
+
+    /// <summary>The goats to slow down for while they stand on the road.</summary>
+    public IReadOnlyList<EnemyGoatCharacter> Goats { get; init; } = [];
+
+    /// <summary>Whether it was holding back for traffic at the last step.</summary>
+    public bool WaitingForTraffic { get; private set; }
 
     public IReadOnlyList<Vector3> Route { get; }
 
@@ -52,6 +88,16 @@ public sealed class VehicleAutopilot
 
         var lookAhead = Math.Clamp(3f + (0.6f * MathF.Abs(speed)), 4f, 12f);
         var target = PointAlong(along + lookAhead);
+        var dodge = GoatDodge(along);
+        if (dodge != 0f)
+        {
+            var way = Flat(PointAlong(along + lookAhead + 1f) - PointAlong(along + lookAhead - 1f));
+            if (way.LengthSquared() > 1e-6f)
+            {
+                way = Vector3.Normalize(way);
+                target += new Vector3(way.Z, 0f, -way.X) * dodge;
+            }
+        }
         var to = Flat(target - position);
         var right = new Vector3(flatForward.Z, 0f, -flatForward.X);
         var alpha = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, flatForward));
@@ -60,6 +106,11 @@ public sealed class VehicleAutopilot
         var steer = Math.Clamp(steerAngle / MathF.Max(1f, lockAngle), -1f, 1f);
 
         var wanted = MathF.Min(CruiseSpeed, SpeedForBends(along, speed));
+        wanted = MathF.Min(wanted, SpeedForGoats(along, speed));
+        var traffic = TrafficGap(along, speed);
+        WaitingForTraffic = traffic < float.MaxValue;
+        if (WaitingForTraffic)
+            wanted = MathF.Min(wanted, MathF.Sqrt(2f * Deceleration * MathF.Max(0f, traffic - TrafficStandOff)));
         wanted = MathF.Min(wanted, MathF.Sqrt(2f * Deceleration * MathF.Max(0f, RemainingDistance - (ArriveRadius * 0.5f))));
         var throttle = Math.Clamp((wanted - speed) * 0.6f, -1f, 1f);
         if (throttle < 0f && speed - wanted < 0.6f)
@@ -115,29 +166,121 @@ public sealed class VehicleAutopilot
         return DistanceTo(_segment) + (u * seg.Length());
     }
 
-    private float DistanceTo(int index)
+    /// <summary>
+    /// The distance along the road to the nearest traffic that is on the road ahead, or will be within
+    /// <see cref="TrafficLookAhead"/> seconds; <see cref="float.MaxValue"/> when the way is clear.
+    /// </summary>
+    private float TrafficGap(float along, float speed)
     {
-        var d = 0f;
-        for (var i = 1; i <= index; i++)
-            d += Vector3.Distance(Flat(Route[i - 1]), Flat(Route[i]));
-        return d;
+        var nearest = float.MaxValue;
+        var horizon = TrafficStandOff + 15f + (speed * speed / (2f * Deceleration));
+        for (var i = 0; i < Traffic.Count; i++)
+        {
+            var mover = Traffic[i];
+            for (var k = 0; k <= 3; k++)
+            {
+                var seconds = k * (TrafficLookAhead / 3f);
+                for (var part = 0; part < wpobstacle.FootprintPoints; part++)
+                {
+                    var p = mover.FootprintPoint(part) + (mover.Velocity * seconds);
+                    var (at, side) = Project(Flat(p), along, horizon);
+                    var ahead = at - along;
+                    if (MathF.Abs(side) < TrafficClearance && ahead > TooLateToStop && ahead < nearest)
+                        nearest = ahead;
+                }
+            }
+        }
+        return nearest;
     }
 
-    private float RemainingFrom(float along) => DistanceTo(Route.Count - 1) - along;
+    /// <summary>Slow enough to be at <see cref="GoatPace"/> by the first goat standing on the road ahead.</summary>
+    private float SpeedForGoats(float along, float speed)
+    {
+        var limit = float.MaxValue;
+        var horizon = 15f + (speed * speed / (2f * Deceleration));
+        for (var i = 0; i < Goats.Count; i++)
+        {
+            var goat = Goats[i];
+            if (goat.mb_IsCollided)
+                continue;
+            var (at, side) = Project(Flat(goat.Transform.Position), along, horizon);
+            var ahead = at - along;
+            if (MathF.Abs(side) < GoatClearance && ahead > -2f && ahead < horizon)
+                limit = MathF.Min(limit, MathF.Sqrt((GoatPace * GoatPace) + (2f * Deceleration * MathF.Max(0f, ahead - 6f))));
+        }
+        return limit;
+    }
+
+    /// <summary>
+    /// How far to the right of the road's middle (negative: left) to drive to pass the goats on the
+    /// road by <see cref="GoatBerth"/>, on their side with more room; 0 with none near.
+    /// </summary>
+    private float GoatDodge(float along)
+    {
+        var best = 0f;
+        var strongest = 0f;
+        for (var i = 0; i < Goats.Count; i++)
+        {
+            var goat = Goats[i];
+            if (goat.mb_IsCollided)
+                continue;
+            var (at, side) = Project(Flat(goat.Transform.Position), along - 10f, 40f);
+            var ahead = at - along;
+            if (MathF.Abs(side) > GoatClearance || ahead < -8f || ahead > 25f)
+                continue;
+            // Full berth from 8 m before the goat until past it, easing in from 25 m.
+            var weight = ahead > 8f ? 1f - ((ahead - 8f) / 17f) : ahead < -4f ? 1f - ((-4f - ahead) / 4f) : 1f;
+            if (weight <= strongest)
+                continue;
+            strongest = weight;
+            best = (side >= 0f ? side - GoatBerth : side + GoatBerth) * weight;
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// The point's distance along the road and to its right of it (negative: left), looking only from
+    /// <paramref name="from"/> to <paramref name="span"/> metres on.
+    /// </summary>
+    private (float Along, float Side) Project(Vector3 p, float from, float span)
+    {
+        var bestAway = float.MaxValue;
+        var bestAlong = 0f;
+        var bestSide = 0f;
+        for (var i = Math.Max(0, _segment - 1); i + 1 < Route.Count && _distances[i] <= from + span; i++)
+        {
+            if (_distances[i + 1] < from)
+                continue;
+            var a = Flat(Route[i]);
+            var ab = Flat(Route[i + 1]) - a;
+            var len2 = ab.LengthSquared();
+            var u = len2 < 1e-6f ? 0f : Math.Clamp(Vector3.Dot(p - a, ab) / len2, 0f, 1f);
+            var offset = p - (a + (ab * u));
+            var away = offset.Length();
+            if (away < bestAway)
+            {
+                bestAway = away;
+                bestAlong = _distances[i] + (u * MathF.Sqrt(len2));
+                // Right of the way along ab is (ab.Z, -ab.X).
+                bestSide = (offset.X * ab.Z) - (offset.Z * ab.X) >= 0f ? away : -away;
+            }
+        }
+        return (bestAlong, bestSide);
+    }
+
+    private float DistanceTo(int index) => _distances[Math.Clamp(index, 0, _distances.Length - 1)];
+
+    private float RemainingFrom(float along) => _distances[^1] - along;
 
     private Vector3 PointAlong(float distance)
     {
-        var d = MathF.Max(0f, distance);
-        for (var i = 1; i < Route.Count; i++)
-        {
-            var a = Route[i - 1];
-            var b = Route[i];
-            var len = Vector3.Distance(Flat(a), Flat(b));
-            if (d <= len && len > 1e-6f)
-                return Vector3.Lerp(a, b, d / len);
-            d -= len;
-        }
-        return Route[^1];
+        var d = Math.Clamp(distance, 0f, _distances[^1]);
+        var i = Array.BinarySearch(_distances, d);
+        if (i < 0)
+            i = ~i - 1;
+        i = Math.Clamp(i, 0, Route.Count - 2);
+        var span = _distances[i + 1] - _distances[i];
+        return span > 1e-6f ? Vector3.Lerp(Route[i], Route[i + 1], (d - _distances[i]) / span) : Route[i + 1];
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -4,14 +4,23 @@ using FarmHaul.Engine.Storage;
 
 namespace FarmHaul.Game.menus;
 
-/// <summary>The game's settings that live outside the scenes: the more-games page, from settings.json.</summary>
+/// <summary>
+/// The game's settings that live outside the scenes, from settings.json: the more-games page and
+/// the resource path of the rain effect.
+/// </summary>
 public sealed class GameOptions
 {
     public const string DefaultMoreGamesAddress = "https://example.com/";
 
     public const string MoreGamesAddressKey = "moreGamesAddress";
 
+    /// <summary>Where the rain of rainy levels is stored among the game's templates.</summary>
+    public const string DefaultRainEffectPath = "Effects/Rain";
+
+    public const string RainEffectPathKey = "rainEffectPath";
+
     private readonly string _moreGamesAddress = DefaultMoreGamesAddress;
+    private readonly string _rainEffectPath = DefaultRainEffectPath;
 
     /// <summary>The page the "more games" buttons open: an absolute http or https address.</summary>
     public string MoreGamesAddress
@@ -25,14 +34,36 @@ public sealed class GameOptions
         }
     }
 
+    /// <summary>The resource path the rain effect is loaded from.</summary>
+    public string RainEffectPath
+    {
+        get => _rainEffectPath;
+        init
+        {
+            ArgumentException.ThrowIfNullOrWhiteSpace(value);
+            _rainEffectPath = value;
+        }
+    }
+
     /// <summary>The game's entries of the settings file; a bad one is told once and the default used.</summary>
     public static GameOptions Read(SettingsFile file)
     {
-        if (!file.TryGet(MoreGamesAddressKey, out var value))
-            return new GameOptions();
-        if (value.ValueKind == JsonValueKind.String && BrowserAddress.TryValidate(value.GetString(), out _))
-            return new GameOptions { MoreGamesAddress = value.GetString()! };
-        file.Reject(MoreGamesAddressKey, value, "is not an http or https address", $"using {DefaultMoreGamesAddress}");
-        return new GameOptions();
+        var address = DefaultMoreGamesAddress;
+        if (file.TryGet(MoreGamesAddressKey, out var value))
+        {
+            if (value.ValueKind == JsonValueKind.String && BrowserAddress.TryValidate(value.GetString(), out _))
+                address = value.GetString()!;
+            else
+                file.Reject(MoreGamesAddressKey, value, "is not an http or https address", $"using {DefaultMoreGamesAddress}");
+        }
+        var rain = DefaultRainEffectPath;
+        if (file.TryGet(RainEffectPathKey, out var path))
+        {
+            if (path.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(path.GetString()))
+                rain = path.GetString()!;
+            else
+                file.Reject(RainEffectPathKey, path, "is not a resource path", $"using {DefaultRainEffectPath}");
+        }
+        return new GameOptions { MoreGamesAddress = address, RainEffectPath = rain };
     }
 }

@@ -194,6 +194,7 @@ public sealed class PlayerOptions
         SteerRight = Bindings.KeysOf(GameAction.SteerRight),
         Handbrake = Bindings.KeysOf(GameAction.Handbrake),
         Flip = Bindings.KeysOf(GameAction.Flip),
+        Reset = Bindings.KeysOf(GameAction.Reset),
     };
 
     /// <summary>Applies the options and saves them: what the options screen does after each change.</summary>

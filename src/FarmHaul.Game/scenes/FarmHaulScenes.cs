@@ -23,7 +23,10 @@ public static class FarmHaulScenes
         catalog.Register(SceneNames.TruckSelection, TruckSelectionScene.Build);
         var levels = LevelLibrary.LoadShipped(log);
         foreach (var level in levels.Levels.OrderBy(l => l.Number))
-            catalog.Register(level.Name, scene => LevelScene.Build(scene, level));
+        {
+            var map = new LevelMap(level);
+            catalog.Register(level.Name, scene => LevelScene.Build(scene, level, map));
+        }
         // The third world is the stunt mode, with scenes of its own: outside it they are "stunt.START" and so on.
         catalog.Include(SceneNames.Stunt, StuntScenes.CreateCatalog(log));
         catalog.Alias(SceneNames.world3, SceneNames.StuntStart);

@@ -36,7 +36,7 @@ public static class LevelPlayBuilder
         Ended = static go => go.GetComponent<GoodsHitHandler>()?.SelfDeactiveInHierarchy(),
     };
 
-    public static void Build(Scene scene, LevelWorld world)
+    public static void Build(Scene scene, LevelWorld world, LevelMap map)
     {
         var level = world.Level;
         var click = scene.Create(ButtonFeedback.ClickSoundObject).AddComponent<AudioSource>();
@@ -53,6 +53,7 @@ public static class LevelPlayBuilder
         game.cameraIndex = level.cameraIndex;
 
         BuildHud(scene, game, world);
+        BuildMap(ui: game.UI!, world, map);
         BuildControls(scene);
         BuildTutorial(scene, game);
         BuildPause(scene, game);
@@ -139,6 +140,18 @@ public static class LevelPlayBuilder
             game.OnButtonClick(pause);
             menu.OnButtonClick("Pause");
         });
+    }
+
+    /// <summary>The map in the top-right corner: the road, the vehicle's dot and the destination's flag.</summary>
+    private static void BuildMap(GameObject ui, LevelWorld world, LevelMap map)
+    {
+        var root = ui.AddChild("MiniMap");
+        var minimap = root.AddComponent<MiniMap>();
+        minimap.map = map;
+        minimap.destinationPoint = world.Destination.Transform;
+        minimap.backing = Scaled(root, "MapBoard", new Vector3(0.9f, 0.85f, 9f), new Vector2(0.15f, 0.24f), map.Texture, pressable: false);
+        minimap.destination = Scaled(root, "MapFlag", new Vector3(0.9f, 0.85f, 10f), new Vector2(0.01f, 0.016f), LevelTextures.MapFlag, pressable: false);
+        minimap.vehicle = Scaled(root, "MapVehicle", new Vector3(0.9f, 0.85f, 11f), new Vector2(0.01f, 0.016f), LevelTextures.MapVehicle, pressable: false);
     }
 
     /// <summary>The on-screen pedals and steering, drawn in the columns where the driving input reads touches.</summary>

@@ -10,12 +10,13 @@ namespace FarmHaul.Game.scenes;
 
 /// <summary>
 /// A farm level scene: the vehicle choice first, then the world from the level's data, the camera
-/// (the touch rig round the player's vehicle, or the driver's seat where the level asks for it) and
-/// the level's play: controller, HUD, goods, destination and result screens.
+/// (the touch rig round the player's vehicle, or the driver's seat where the level asks for it), what
+/// lives on its roads, and the level's play: controller, HUD with its map, goods, destination and result screens.
 /// </summary>
 public static class LevelScene
 {
-    public static void Build(Scene scene, LevelData level)
+    /// <summary>Builds the level; <paramref name="map"/> is the level's map when it was made before (it is made once per level).</summary>
+    public static void Build(Scene scene, LevelData level, LevelMap? map = null)
     {
         var start = scene.Runtime.Services.Get<LevelStartOptions>();
         if (start?.Countdown is { } countdown)
@@ -38,7 +39,8 @@ public static class LevelScene
                 properties.mCamera = camera;
         }
 
-        LevelPlayBuilder.Build(scene, world);
+        LevelHazardBuilder.Build(scene, world, chosen);
+        LevelPlayBuilder.Build(scene, world, map ?? new LevelMap(level));
         if (chase is not null && scene.FindFirst<CameraViews>() is { } views)
         {
             var runtime = scene.Runtime;

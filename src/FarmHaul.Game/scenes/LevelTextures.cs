@@ -35,6 +35,12 @@ public static class LevelTextures
     public static readonly Texture BrakePedal = new("hud-brake", 128, 160) { Shape = TextureShape.Button, Fill = Stop.WithAlpha(0.75f), Accent = Ink, Caption = "BRAKE" };
     public static readonly Texture GasPedal = new("hud-gas", 128, 160) { Shape = TextureShape.Button, Fill = Go.WithAlpha(0.75f), Accent = Ink, Caption = "GAS" };
 
+    /// <summary>The boards at sharp bends: white chevrons on red, three across, repeating.</summary>
+    public static readonly Texture Chevrons = new("arrow-board", 384, 128) { Shape = TextureShape.Chevrons, Fill = Color.FromBytes(200, 40, 30), Accent = Color.FromBytes(250, 248, 240) };
+
+    public static readonly Texture MapVehicle = new("map-vehicle", 32, 32) { Shape = TextureShape.Coin, Fill = Color.FromBytes(255, 230, 60), Accent = Ink, Caption = string.Empty };
+    public static readonly Texture MapFlag = new("map-flag", 32, 32) { Shape = TextureShape.Coin, Fill = Stop, Accent = Color.White, Caption = string.Empty };
+
     public static readonly Texture Pointer = new("hud-pointer", 80, 80) { Shape = TextureShape.Arrow, Fill = GameTextures.Harvest, Accent = Ink };
 
     public static readonly Texture Dim = new("screen-dim", 64, 64) { Shape = TextureShape.Solid, Fill = new Color(0f, 0f, 0f, 0.55f) };

@@ -1,5 +1,4 @@
 using System.Numerics;
-using FarmHaul.Engine.Audio;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Physics;
 using FarmHaul.Engine.Rendering;
@@ -25,6 +24,9 @@ public static class LevelWorldBuilder
     public const string DeadZoneName = "DeadCollider";
     public const string DestinationName = "Destination";
 
+    /// <summary>The side of the land's grid cells, in metres: fine enough for the bumps of rough ground.</summary>
+    public const float TerrainCell = 3f;
+
     private static readonly Color Water = new(0.25f, 0.5f, 0.8f, 0.85f);
     private static readonly Color Planks = Color.FromBytes(150, 110, 70);
     private static readonly Color Asphalt = Color.FromBytes(170, 150, 110);
@@ -40,7 +42,7 @@ public static class LevelWorldBuilder
 
         AddSun(scene, level);
         var ground = scene.Create(GroundName);
-        var terrain = TerrainMeshBuilder.Build(land, level.TerrainSize, 5f);
+        var terrain = TerrainMeshBuilder.Build(land, level.TerrainCentre, level.TerrainSize, TerrainCell);
         ground.AddComponent<MeshRenderer>().Mesh = terrain;
         ground.AddComponent<MeshCollider>().Mesh = terrain;
 
@@ -50,13 +52,19 @@ public static class LevelWorldBuilder
             if (f.Kind == LevelFeatureKind.Bridge)
                 bridges.Add((f.At - (f.Length / 2f), f.At + (f.Length / 2f)));
         }
-        var road = scene.Create("Road");
-        road.AddComponent<MeshRenderer>().Mesh = RoadMeshBuilder.Build(land, level.RoadWidth, bridges);
+        // The road is ground too: a crate that falls onto it is lost.
+        var road = scene.Create(GroundName);
+        var (drawn, surface) = RoadMeshBuilder.Build(land, level.RoadWidth, bridges);
+        road.AddComponent<MeshRenderer>().Mesh = drawn;
+        road.AddComponent<MeshCollider>().Mesh = surface;
 
+        // Gravel yards at both ends, so neither the start's rear wheels nor an arrival that runs on drop off the road's end.
+        AddYard(scene, land, 0f, -5f, new Vector2(level.RoadWidth + 4f, 16f));
+        AddYard(scene, land, route.Length, 0f, new Vector2(level.DestinationSize.X + 4f, level.DestinationSize.Y + 4f));
         foreach (var f in level.Features)
             AddFeature(scene, land, f);
         foreach (var p in level.Props)
-            FarmProps.Create(scene, p.Kind, new Vector3(p.Position.X, land.HeightAt(p.Position) - 0.05f, p.Position.Y), p.Heading, p.Scale);
+            FarmProps.Create(scene, p.Kind, new Vector3(p.Position.X, land.SurfaceAt(p.Position, TerrainCell) - 0.1f, p.Position.Y), p.Heading, p.Scale);
 
         var end = route.PointAt(route.Length);
         var destination = scene.Create(DestinationName);
@@ -90,7 +98,7 @@ public static class LevelWorldBuilder
     private static Vector3 OnRoad(RoutePath route, LandShape land, float along)
     {
         var p = route.PointAt(along);
-        return new Vector3(p.X, land.HeightAt(p), p.Y);
+        return new Vector3(p.X, land.HeightAt(p) + RoadMeshBuilder.Lift, p.Y);
     }
 
     /// <summary>The start: on the road, <paramref name="along"/> metres from its first point, facing along it.</summary>
@@ -109,14 +117,6 @@ public static class LevelWorldBuilder
             light.SkyHorizon = new Color(0.65f, 0.68f, 0.72f);
             light.FogColor = new Color(0.62f, 0.65f, 0.7f);
             light.FogDensity = 0.009f;
-            var rain = scene.Create("Rain");
-            // Fewer drops than the renderer can take: software rendering pays for each one.
-            rain.AddComponent<ParticleEffect>().Count = 250;
-            var sound = rain.AddComponent<AudioSource>();
-            sound.Clip = new AudioClip("rain", 2f);
-            sound.Loop = true;
-            sound.Volume = 0.5f;
-            sound.PlayOnStart = true;
         }
     }
 
@@ -161,6 +161,21 @@ public static class LevelWorldBuilder
                 AddWater(scene, new Vector3(p.X, land.HeightAt(p) + 0.9f, p.Y), 0f, new Vector2(f.Width * 0.9f, f.Length * 0.9f));
                 break;
         }
+    }
+
+    /// <summary>A flat gravel yard round a point of the road, <paramref name="shift"/> metres along it, level with the road.</summary>
+    private static void AddYard(Scene scene, LandShape land, float along, float shift, Vector2 size)
+    {
+        var route = land.Route;
+        var p = route.PointAt(along) + (route.DirectionAt(along) * shift);
+        var top = land.HeightAt(route.PointAt(along)) + RoadMeshBuilder.Lift;
+        var yard = scene.Create(GroundName);
+        yard.Transform.LocalPosition = new Vector3(p.X, top - 0.4f, p.Y);
+        yard.Transform.LocalEulerAngles = new Vector3(0f, route.HeadingAt(along), 0f);
+        // The gravel is drawn a finger's breadth under the road, so the two surfaces do not flicker where
+        // they overlap; the yard's solid top is flush with the road, so no wheel catches on a step.
+        FarmProps.Part(yard, "gravel", Mesh.Cube, Asphalt, new Vector3(0f, -0.02f, 0f), new Vector3(size.X, 0.8f, size.Y));
+        yard.AddComponent<BoxCollider>().Size = new Vector3(size.X, 0.8f, size.Y);
     }
 
     private static void AddWater(Scene scene, Vector3 surface, float heading, Vector2 size)

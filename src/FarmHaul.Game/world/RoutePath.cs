@@ -5,8 +5,12 @@ namespace FarmHaul.Game.world;
 /// <summary>A road's centre line on the ground (x, z), with distances measured along it.</summary>
 public sealed class RoutePath
 {
+    /// <summary>The side of the cells segments are sorted into for nearest-point queries, in metres.</summary>
+    private const float IndexCell = 4f;
+
     private readonly Vector2[] _points;
     private readonly float[] _distances;
+    private readonly RouteIndex _index;
     private readonly RouteSegmentTree _segments;
 
     public RoutePath(IReadOnlyList<Vector2> points, int smoothing = 0)
@@ -20,6 +24,7 @@ public sealed class RoutePath
         _distances = new float[_points.Length];
         for (var i = 1; i < _points.Length; i++)
             _distances[i] = _distances[i - 1] + Vector2.Distance(_points[i - 1], _points[i]);
+        _index = new RouteIndex(_points, IndexCell);
         _segments = new RouteSegmentTree(_points);
     }
 
@@ -52,6 +57,42 @@ public sealed class RoutePath
     {
         var (i, t, away) = _segments.Nearest(p);
         return (_distances[i] + (t * Vector2.Distance(_points[i], _points[i + 1])), away);
+    }
+
+    /// <summary>The nearest point of the route within <paramref name="within"/> metres of <paramref name="p"/>, or null when the route is further.</summary>
+    public (float Along, float Away)? Nearest(Vector2 p, float within)
+    {
+        var bestAway = float.MaxValue;
+        var bestAlong = 0f;
+        var (c0, r0, c1, r1) = _index.CellsAround(p, within);
+        for (var r = r0; r <= r1; r++)
+        {
+            for (var c = c0; c <= c1; c++)
+            {
+                foreach (var i in _index.SegmentsIn(c, r))
+                    Closer(p, i, ref bestAlong, ref bestAway);
+            }
+        }
+        return bestAway <= within ? (bestAlong, bestAway) : null;
+    }
+
+    private void Closer(Vector2 p, int i, ref float bestAlong, ref float bestAway)
+    {
+        var a = _points[i];
+        var ab = _points[i + 1] - a;
+        var len2 = ab.LengthSquared();
+        var t = len2 > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f) : 0f;
+        var away2 = Vector2.DistanceSquared(p, a + (ab * t));
+        if (away2 > bestAway * bestAway)
+            return;
+        var away = MathF.Sqrt(away2);
+        var along = _distances[i] + (t * MathF.Sqrt(len2));
+        // Ties go to the earlier stretch of road, as a walk along the route would find it.
+        if (away < bestAway || along < bestAlong)
+        {
+            bestAway = away;
+            bestAlong = along;
+        }
     }
 
     private (int Index, float T) Segment(float distance)

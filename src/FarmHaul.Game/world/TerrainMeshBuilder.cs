@@ -4,20 +4,20 @@ using FarmHaul.Engine.Rendering;
 
 namespace FarmHaul.Game.world;
 
-/// <summary>The land as a grid of triangles, coloured as meadow with darker hollows and lighter tops.</summary>
+/// <summary>The land as a grid of triangles (rough off the road), coloured as meadow with darker hollows and lighter tops.</summary>
 public static class TerrainMeshBuilder
 {
     private static readonly Color Meadow = Color.FromBytes(118, 178, 74);
     private static readonly Color DryGrass = Color.FromBytes(176, 186, 92);
     private static readonly Color Mud = Color.FromBytes(120, 98, 64);
 
-    public static Mesh Build(LandShape land, Vector2 size, float cell)
+    public static Mesh Build(LandShape land, Vector2 centre, Vector2 size, float cell)
     {
         var nx = Math.Max(2, (int)MathF.Ceiling(size.X / cell));
         var nz = Math.Max(2, (int)MathF.Ceiling(size.Y / cell));
         var buffer = new MeshBuffer();
-        var x0 = -size.X / 2f;
-        var z0 = -size.Y / 2f;
+        var x0 = centre.X - (size.X / 2f);
+        var z0 = centre.Y - (size.Y / 2f);
         var dx = size.X / nx;
         var dz = size.Y / nz;
         for (var j = 0; j <= nz; j++)
@@ -26,7 +26,7 @@ public static class TerrainMeshBuilder
             {
                 var x = x0 + (i * dx);
                 var z = z0 + (j * dz);
-                var h = land.HeightAt(x, z);
+                var h = land.TerrainHeightAt(new Vector2(x, z), MathF.Max(dx, dz));
                 buffer.Add(new Vector3(x, h, z), Tint(h, Noise(i, j)));
             }
         }

@@ -65,4 +65,34 @@ public sealed class TexturePainterTests
         Assert.Equal(0, padlock.Pixel(50, 30).A);
         Assert.True(padlock.Pixel(50, 18).A > 200, "no shackle");
     }
+
+    [Fact]
+    public void A_map_draws_its_line_on_the_backing_and_leaves_the_rest_plain()
+    {
+        var map = TexturePainter.Paint(new Texture("m", 100, 100)
+        {
+            Shape = TextureShape.Map, Fill = Brown, Accent = Gold,
+            Line = [new System.Numerics.Vector2(0.2f, 0.8f), new System.Numerics.Vector2(0.2f, 0.2f), new System.Numerics.Vector2(0.8f, 0.2f)],
+        });
+        Assert.Equal((250, 195, 40, 255), map.Pixel(20, 50));
+        Assert.Equal((250, 195, 40, 255), map.Pixel(50, 20));
+        Assert.Equal((120, 70, 20, 255), map.Pixel(70, 70));
+        Assert.Equal(0, map.Pixel(0, 0).A);
+    }
+
+    [Fact]
+    public void Chevrons_repeat_seamlessly_from_one_side_to_the_other()
+    {
+        var board = TexturePainter.Paint(new Texture("c", 120, 40) { Shape = TextureShape.Chevrons, Fill = Brown, Accent = Gold });
+        var accent = 0;
+        for (var y = 0; y < 40; y++)
+        {
+            Assert.Equal(board.Pixel(0, y), board.Pixel(40, y));
+            Assert.Equal(board.Pixel(119, y), board.Pixel(79, y));
+            if (board.Pixel(20, y).R > 200)
+                accent++;
+        }
+        Assert.InRange(accent, 1, 39);
+        Assert.All(Enumerable.Range(0, 120), x => Assert.Equal(255, board.Pixel(x, 0).A));
+    }
 }

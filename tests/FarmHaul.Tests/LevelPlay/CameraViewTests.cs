@@ -43,7 +43,7 @@ public sealed class CameraViewTests
     [MemberData(nameof(Vehicles))]
     public void In_the_drivers_view_level_VIEW_steps_from_the_seat_through_the_outside_views_and_back(int vehicle)
     {
-        using var play = new PlayFixture("LEVEL4", vehicle: vehicle);
+        using var play = new PlayFixture("LEVEL5", vehicle: vehicle);
         var camera = Camera.Main(play.Scene)!.Transform;
         var seat = VehicleProperties.Instance(play.Game.Runtime)!.driverPosition!;
         play.Seconds(0.5f);
@@ -72,7 +72,7 @@ public sealed class CameraViewTests
     [MemberData(nameof(Vehicles))]
     public void From_the_drivers_seat_no_part_of_the_vehicle_blocks_the_middle_of_the_road_ahead(int vehicle)
     {
-        using var play = new PlayFixture("LEVEL4", vehicle: vehicle);
+        using var play = new PlayFixture("LEVEL5", vehicle: vehicle);
         play.Seconds(0.5f);
         var camera = Camera.Main(play.Scene)!;
         var parts = new List<MeshRenderer>();
@@ -97,8 +97,8 @@ public sealed class CameraViewTests
     [Theory]
     [InlineData("LEVEL1", 1, 0)]
     [InlineData("LEVEL1", 5, 0)]
-    [InlineData("LEVEL4", 3, 1)] // the outside view of the driver's-view level
-    [InlineData("LEVEL4", 6, 1)]
+    [InlineData("LEVEL5", 3, 1)] // the outside view of the driver's-view level (camera 2)
+    [InlineData("LEVEL5", 6, 1)]
     public void The_chase_view_keeps_the_vehicle_and_the_road_ahead_in_the_picture_through_a_turn(string level, int vehicle, int viewTaps)
     {
         using var play = new PlayFixture(level, vehicle: vehicle);

@@ -1,3 +1,4 @@
+using FarmHaul.Engine.Timing;
 using FarmHaul.Game.state;
 
 namespace FarmHaul.Tests.LevelPlay;
@@ -19,7 +20,9 @@ public sealed class FrameRateTests
     {
         GameplayManager.CurrenttracterSelected = 1;
         using var play = new PlayFixture(level, autodrive: true, fps: fps);
-        var frames = (int)((play.Goods.mTime + 5f) * fps);
+        // A slow frame is charged at most a few physics steps of game time, so it takes more frames than the frame rate says.
+        var perFrame = MathF.Min(1f / fps, GameClock.MaxStepsPerFrame * play.Game.Runtime.Time.FixedDeltaTime);
+        var frames = (int)MathF.Ceiling((play.Goods.mTime + 5f) / perFrame);
         play.Game.StepUntil(() => play.Handler.IsEnding, frames, "the end of the level");
         play.Game.AssertNoErrors();
         return new Result(play.Handler.levelCompleteTime, play.Goods.rGoods, play.Handler.LevelCompleteScreen!.ActiveSelf);

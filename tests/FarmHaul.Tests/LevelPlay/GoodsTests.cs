@@ -11,7 +11,7 @@ public sealed class GoodsTests
     [Fact]
     public void A_crate_that_reaches_the_ground_counts_once_blinks_and_then_switches_its_handler_off()
     {
-        using var play = new PlayFixture("LEVEL5");
+        using var play = new PlayFixture("LEVEL4");
         var goods = play.Goods;
         Assert.Equal(goods.totalGoods, goods.rGoods);
         Assert.Equal("Goods: " + goods.minGoods + "/" + goods.totalGoods, play.Label("Goods"));
@@ -41,7 +41,7 @@ public sealed class GoodsTests
     [Fact]
     public void A_crate_that_falls_into_a_dead_zone_is_lost_and_crates_on_board_are_not()
     {
-        using var play = new PlayFixture("LEVEL5");
+        using var play = new PlayFixture("LEVEL4");
         play.Seconds(1f);
         Assert.Equal(play.Goods.totalGoods, play.Goods.rGoods);
         play.Sink(play.Crates[1]);

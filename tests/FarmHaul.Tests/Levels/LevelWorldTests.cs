@@ -21,12 +21,13 @@ public sealed class LevelWorldTests
     [Fact]
     public void The_land_the_bridges_and_the_destination_are_where_the_player_meets_them()
     {
-        using var game = new TestGame(scene: "LEVEL5");
+        using var game = new TestGame(scene: "LEVEL4");
         game.Step(2);
         var ground = game.Scene.Objects.Where(o => o.Name == LevelWorldBuilder.GroundName).ToList();
-        // The land, one bump and one bridge deck.
-        Assert.Equal(3, ground.Count);
-        Assert.Single(game.Scene.Objects, o => o.Name == LevelWorldBuilder.DeadZoneName);
+        // The land, the road, the yards at its two ends and the two bridge decks.
+        Assert.Equal(6, ground.Count);
+        // The river under each bridge and the three ponds.
+        Assert.Equal(5, game.Scene.Objects.Count(o => o.Name == LevelWorldBuilder.DeadZoneName));
         var destination = game.Scene.Find(LevelWorldBuilder.DestinationName)!;
         var physics = game.Scene.Physics!;
         // Rays straight down beside the vehicle and through the destination's trigger find the land

@@ -143,5 +143,24 @@ public sealed class OptionEffectTests
         game.AssertNoErrors();
     }
 
+    [Fact]
+    public void The_reset_key_is_the_one_bound_to_reset()
+    {
+        using var play = new PlayFixture("LEVEL2");
+        var game = play.Game;
+        var options = game.Runtime.Services.Get<PlayerOptions>()!;
+        Assert.Null(options.Bindings.Bind(GameAction.Reset, 0, FarmHaul.Engine.Input.Key.K));
+        options.Apply(game.Runtime);
+        var player = play.Player.Transform;
+        var away = new Vector3(30f, 1f, 40f);
+        player.Position = away;
+        game.PressKey(FarmHaul.Engine.Input.Key.R);
+        game.Step(2);
+        Assert.True(Vector3.Distance(player.Position, resetCar.ResetPoint) > 10f, "the old reset key still resets");
+        game.PressKey(FarmHaul.Engine.Input.Key.K);
+        game.Step(2);
+        Assert.True(Vector3.Distance(player.Position, resetCar.ResetPoint) < 1f, $"the vehicle is at {player.Position}, not back at the start");
+    }
+
     private static float Gap(Transform rig) => CameraFollowBack.ShortestTurn(rig.EulerAngles.Y, rig.Parent!.EulerAngles.Y);
 }

@@ -34,8 +34,11 @@ public sealed record LevelData
 
     public required float RoadWidth { get; init; }
 
-    /// <summary>The land's extent in x and z, centred on the origin.</summary>
+    /// <summary>The land's extent in x and z, around <see cref="TerrainCentre"/>.</summary>
     public required Vector2 TerrainSize { get; init; }
+
+    /// <summary>The middle of the land (x, z); the origin unless the file says otherwise.</summary>
+    public Vector2 TerrainCentre { get; init; }
 
     public required IReadOnlyList<LevelHill> Hills { get; init; }
 
@@ -43,5 +46,15 @@ public sealed record LevelData
 
     public required IReadOnlyList<LevelProp> Props { get; init; }
 
+    /// <summary>Rain falls all through the level, and wet tyres grip less.</summary>
     public bool Rain { get; init; }
+
+    public IReadOnlyList<LevelGoat> Goats { get; init; } = [];
+
+    public IReadOnlyList<LevelMover> Movers { get; init; } = [];
+
+    /// <summary>Metres along the road of the box "trigger1" that sends the movers off; set when there are movers.</summary>
+    public float MoverTrigger { get; init; }
+
+    public IReadOnlyList<LevelFence> Fences { get; init; } = [];
 }

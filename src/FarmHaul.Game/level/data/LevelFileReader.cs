@@ -20,6 +20,9 @@ internal sealed class LevelFileReader(string file)
         return default;
     }
 
+    /// <summary>A problem with a field, named with the file.</summary>
+    public LevelFileException Problem(string field, string problem) => new(file, field, problem);
+
     public string String(JsonElement o, string name)
     {
         var v = Get(o, name, name, false, out _);
@@ -115,26 +118,29 @@ internal sealed class LevelFileReader(string file)
         return list;
     }
 
-    public IReadOnlyList<Vector2> Route(JsonElement o, string name)
+    public IReadOnlyList<Vector2> Route(JsonElement o, string name, string? field = null, bool optional = false)
     {
-        var v = Get(o, name, name, false, out _);
+        field ??= name;
+        var v = Get(o, name, field, optional, out var found);
+        if (!found)
+            return [];
         if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() < 2)
-            throw new LevelFileException(file, name, "must list at least two [x, z] points");
+            throw new LevelFileException(file, field, "must list at least two [x, z] points");
         var points = new List<Vector2>();
         var i = 0;
         foreach (var e in v.EnumerateArray())
         {
-            var field = $"{name}[{i++}]";
+            var pointField = $"{field}[{i++}]";
             // Each coordinate is checked to be a number before it is read: reading a string or a list as one throws.
             if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 2
                 || e[0].ValueKind != JsonValueKind.Number || e[1].ValueKind != JsonValueKind.Number
                 || !e[0].TryGetDouble(out var x) || !e[1].TryGetDouble(out var z) || !double.IsFinite(x) || !double.IsFinite(z))
             {
-                throw new LevelFileException(file, field, "must be a point [x, z] of two numbers");
+                throw new LevelFileException(file, pointField, "must be a point [x, z] of two numbers");
             }
             var p = new Vector2((float)x, (float)z);
             if (points.Count > 0 && Vector2.Distance(points[^1], p) < 1f)
-                throw new LevelFileException(file, field, "is less than a metre from the point before it");
+                throw new LevelFileException(file, pointField, "is less than a metre from the point before it");
             points.Add(p);
         }
         return points;

@@ -26,6 +26,9 @@ public abstract class AutopilotRunTests
         Assert.True(play.Handler.isLevelComplete, $"vehicle {Vehicle} in {name} ended failed with {goods.rGoods} of {goods.minGoods} goods, {play.Handler.levelCompleteTime:0.0} s left of {goods.mTime}, {metres} m to go, {play.Game.Runtime.Time.Time:0} s played");
         Assert.False(play.Handler.isLevelFail);
         Assert.True(goods.rGoods >= goods.minGoods);
+        // The clock matters: the first vehicle, driven with care, has a tenth to a third of the time to spare.
+        if (Vehicle == 1)
+            Assert.InRange(play.Handler.levelCompleteTime / goods.mTime, 0.10f, 0.35f);
         var expected = goods.levelWinPoint + LevelScore.TimeBonus(play.Handler.levelCompleteTime) + (goods.rGoods * LevelScore.CoinsPerGood);
         Assert.Equal(expected, play.Game.Prefs.GetInt(gameEnum.Score));
         Assert.Equal(goods.levelNumber + 1, play.Game.Prefs.GetInt(gameEnum.LevelsUnlocked));
