@@ -107,13 +107,6 @@ public sealed class KeyBindings
         return null;
     }
 
-    public KeyBindings Clone()
-    {
-        var copy = new KeyBindings();
-        Array.Copy(_slots, copy._slots, _slots.Length);
-        return copy;
-    }
-
     public void CopyFrom(KeyBindings other)
     {
         Array.Copy(other._slots, _slots, _slots.Length);
