@@ -5,7 +5,7 @@ namespace FarmHaul.Game.driving;
 /// <summary>
 /// The keys that drive: arrows or WASD, Space for the handbrake, F to put a flipped vehicle back on
 /// its wheels, R to go back to the start, 1, 2 and 3 for the gear lever's drive, reverse and park,
-/// T to take a tool off.
+/// T to take a tool off (where the player's options are loaded, their bindings decide).
 /// </summary>
 public sealed class DrivingKeys
 {

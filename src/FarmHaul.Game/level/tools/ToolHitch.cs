@@ -2,6 +2,7 @@ using System.Numerics;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Physics;
 using FarmHaul.Game.driving;
+using FarmHaul.Game.options;
 using FarmHaul.Game.state;
 using FarmHaul.Game.world;
 
@@ -83,10 +84,11 @@ public sealed class ToolHitch : Component
 
     protected override void OnFrame()
     {
-        if (Coupled is null || !IsPlayer || Runtime.Time.TimeScale <= 0f)
+        if (Coupled is null || !IsPlayer || Runtime.Time.TimeScale <= 0f || (GameHandler.Instance(Runtime)?.IsEnding ?? false))
             return;
-        var keys = Runtime.Services.Get<DrivingKeys>() ?? DrivingKeys.Default;
-        if (DrivingKeys.AnyDown(Runtime.Input, keys.Uncouple) && !(GameHandler.Instance(Runtime)?.IsEnding ?? false))
+        // The player's options name the key (T by default); coupling itself is the drive onto the drawbar.
+        var keys = Runtime.Services.Get<PlayerOptions>()?.Bindings.KeysOf(GameAction.Couple) ?? (Runtime.Services.Get<DrivingKeys>() ?? DrivingKeys.Default).Uncouple;
+        if (DrivingKeys.AnyDown(Runtime.Input, keys))
             Uncouple();
     }
 }
