@@ -24,7 +24,7 @@ public class LevelFrameBenchmarks
 {
     private GameRuntime _runtime = null!;
 
-    [Params("LEVEL1", "LEVEL10")]
+    [Params("LEVEL1", "LEVEL8", "LEVEL9", "LEVEL10")]
     public string Level { get; set; } = "LEVEL10";
 
     [IterationSetup]

@@ -1,4 +1,5 @@
 using FarmHaul.Engine.Core;
+using FarmHaul.Game.driving.lever;
 using FarmHaul.Game.level;
 using FarmHaul.Game.menus;
 using FarmHaul.Game.scenes;
@@ -43,6 +44,7 @@ public static class FarmHaulGame
         selectlevel.ResetForNewRun();
         SelectCar.ResetForNewRun();
         mute.ResetForNewRun();
+        swipe1.ResetForNewRun();
         moveCarNow.ResetForNewRun();
         wpobstacle.ResetForNewRun();
         SaveNotice.ResetForNewRun();

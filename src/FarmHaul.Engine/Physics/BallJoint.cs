@@ -11,6 +11,13 @@ public sealed class BallJoint : Component
     /// <summary>The joint's point in this object's local space.</summary>
     public Vector3 Anchor { get; set; }
 
+    /// <summary>
+    /// The point of the connected body that the joint holds to <see cref="Anchor"/>, in that body's
+    /// object's local space; null takes the point that lies at the anchor when the joint is made. A
+    /// point elsewhere is drawn to the anchor by the solver over the first steps (a hitch snapping shut).
+    /// </summary>
+    public Vector3? ConnectedAnchor { get; set; }
+
     internal Jitter2.Dynamics.Constraints.BallSocket? Constraint { get; set; }
 
     internal Jitter2.Dynamics.RigidBody? JoinedA { get; set; }

@@ -588,6 +588,8 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
                 continue;
             var constraint = _world.CreateConstraint<Jitter2.Dynamics.Constraints.BallSocket>(a!, b!);
             constraint.Initialize(joint.Transform.TransformPoint(joint.Anchor).ToJ());
+            if (joint.ConnectedAnchor is { } connected && joint.ConnectedBody is { } other)
+                constraint.Anchor2 = other.Transform.TransformPoint(connected).ToJ();
             joint.Constraint = constraint;
             joint.JoinedA = a;
             joint.JoinedB = b;

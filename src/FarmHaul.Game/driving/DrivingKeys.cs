@@ -4,7 +4,8 @@ namespace FarmHaul.Game.driving;
 
 /// <summary>
 /// The keys that drive: arrows or WASD, Space for the handbrake, F to put a flipped vehicle back on
-/// its wheels, R to go back to the start.
+/// its wheels, R to go back to the start, 1, 2 and 3 for the gear lever's drive, reverse and park,
+/// T to take a tool off (where the player's options are loaded, their bindings decide).
 /// </summary>
 public sealed class DrivingKeys
 {
@@ -23,6 +24,14 @@ public sealed class DrivingKeys
     public IReadOnlyList<Key> Flip { get; init; } = [Key.F];
 
     public IReadOnlyList<Key> Reset { get; init; } = [Key.R];
+
+    public IReadOnlyList<Key> GearDrive { get; init; } = [Key.D1];
+
+    public IReadOnlyList<Key> GearReverse { get; init; } = [Key.D2];
+
+    public IReadOnlyList<Key> GearPark { get; init; } = [Key.D3];
+
+    public IReadOnlyList<Key> Uncouple { get; init; } = [Key.T];
 
     /// <summary>Whether any of the keys is held this frame.</summary>
     public static bool AnyHeld(InputState input, IReadOnlyList<Key> keys)

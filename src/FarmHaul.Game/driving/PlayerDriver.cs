@@ -3,6 +3,7 @@ using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Physics;
 using FarmHaul.Engine.Vehicles;
 using FarmHaul.Game.level;
+using FarmHaul.Game.level.tools;
 using FarmHaul.Game.scenes.prefabs;
 using FarmHaul.Game.state;
 using FarmHaul.Game.world;
@@ -43,8 +44,14 @@ public sealed class PlayerDriver : Component, IDriver
 
     public VehicleAutopilot? Autopilot { get; private set; }
 
+    /// <summary>The autopilot's work with tools, on a vehicle with a hitch.</summary>
+    public ToolErrand? Errand { get; private set; }
+
     /// <summary>In reverse gear the pedals swap: the accelerator backs up, the brake pedal pulls forward.</summary>
     public bool ReverseGear { get; set; }
+
+    /// <summary>In park the brakes are held and the pedals do nothing; the wheel still steers.</summary>
+    public bool Parked { get; set; }
 
     public bool IsPlayer => GameObject.Tag == GameTags.Player;
 
@@ -87,10 +94,20 @@ public sealed class PlayerDriver : Component, IDriver
         var goats = new List<EnemyGoatCharacter>();
         GameObject.Scene?.FindAll(goats);
         Autopilot = new VehicleAutopilot(route, _vehicle.Tuning.TopSpeed * 0.7f) { Traffic = traffic, Goats = goats };
+        if (GameObject.GetComponent<ToolHitch>() is { } hitch)
+        {
+            var fills = new List<FillArea>();
+            GameObject.Scene?.FindAll(fills);
+            Errand = new ToolErrand(hitch, fills);
+        }
         return true;
     }
 
-    public void DisengageAutopilot() => Autopilot = null;
+    public void DisengageAutopilot()
+    {
+        Autopilot = null;
+        Errand = null;
+    }
 
     public DrivingInput Drive(VehicleController vehicle)
     {
@@ -102,15 +119,21 @@ public sealed class PlayerDriver : Component, IDriver
         DrivingInput input;
         if (Autopilot is not null)
         {
+            if (Errand?.Fetch(vehicle) is { } backing)
+                return backing;
             var t = vehicle.Transform;
             input = Autopilot.Drive(t.Position, t.Forward, vehicle.Speed, vehicle.WheelBase, vehicle.LockAngle);
+            if (Errand is not null)
+                input = Errand.Adjust(vehicle, input);
         }
         else if (IsPlayer)
         {
             var controls = ControlaActivate.instance?.ingameControls;
             var padsShown = controls is null || controls.ActiveInHierarchy;
             input = DrivingControls.Read(Runtime.Input, Runtime.Screen.Width, Keys, padsShown);
-            if (ReverseGear)
+            if (Parked)
+                input = new DrivingInput(input.Steer, 0f, true);
+            else if (ReverseGear)
                 input = input with { Throttle = -input.Throttle };
         }
         else

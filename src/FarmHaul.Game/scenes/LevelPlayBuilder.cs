@@ -6,7 +6,9 @@ using FarmHaul.Engine.Physics;
 using FarmHaul.Engine.Screen;
 using FarmHaul.Game.driving;
 using FarmHaul.Game.level;
+using FarmHaul.Game.level.data;
 using FarmHaul.Game.level.hud;
+using FarmHaul.Game.level.tools;
 using FarmHaul.Game.state;
 using FarmHaul.Game.ui;
 
@@ -26,6 +28,12 @@ public static class LevelPlayBuilder
     public const float BlinkSeconds = 1.2f;
 
     private const float BlinkStep = 0.15f;
+
+    public const string UncoupleButtonName = "UncoupleBtn";
+    public const string LoadLabelName = "Load";
+
+    /// <summary>The gear lever's gate: its lower left corner, in screen fractions, and its drawing order.</summary>
+    public static readonly Vector3 GearLeverAnchor = new(0.6f, 0.03f, 10f);
 
     private static readonly Color BlinkTint = new(1f, 0.25f, 0.2f, 0.6f);
 
@@ -60,7 +68,11 @@ public static class LevelPlayBuilder
         game.LevelFailScreen = BuildFailScreen(scene);
         game.LevelCompleteScreen = level.Name == GameEndLevel ? BuildGameCompleteScreen(scene) : BuildCompleteScreen(scene, game);
 
-        world.Destination.AddComponent<Destinationtag>();
+        // A tipper's level ends in its unloading area, which its delivery decides; a trailer's destination waits for the trailer.
+        if (world.Destination.GetComponent<UnloadDelivery>() is null)
+            world.Destination.AddComponent<Destinationtag>();
+        if (level.Tool is { Kind: LevelToolKind.Trailer })
+            world.Destination.AddComponent<DestinationGate>();
         if (world.Destination.GetComponent<Collider>() is null)
         {
             var volume = world.Destination.AddComponent<BoxCollider>();
@@ -114,15 +126,19 @@ public static class LevelPlayBuilder
             game.OnButtonClick(views);
             viewSwitch.NextView();
         });
-        var gear = HudButton(ui, "GearBtn", new Vector3(0.68f, 0.1f, 10f), LevelTextures.GearDrive);
-        Bind(gear, () =>
+        // Right of the middle, clear of the pedals on every screen shape: the gate is a seventh of the width.
+        LeverBuilder.HudLever(ui, GearLeverAnchor);
+
+        var uncouple = HudButton(ui, UncoupleButtonName, new Vector3(0.39f, 0.1f, 10f), LevelTextures.Uncouple);
+        var unhitch = uncouple.GameObject.AddComponent<UncoupleButton>();
+        Bind(uncouple, () =>
         {
             if (!game.IsPlaying)
                 return;
-            game.OnButtonClick(gear);
-            game.OnChangeGearClick();
-            gear.Texture = game.mb_IsReverse ? LevelTextures.GearReverse : LevelTextures.GearDrive;
+            game.OnButtonClick(uncouple);
+            unhitch.Press();
         });
+        HudLabel(ui, LoadLabelName, new Vector3(0.5f, 0.68f, 10f), string.Empty, width / 44).GameObject.AddComponent<StoreLabel>();
         var flip = HudButton(ui, "FlipBtn", new Vector3(0.32f, 0.1f, 10f), LevelTextures.FlipBack);
         Bind(flip, () =>
         {

@@ -26,6 +26,9 @@ public static class LevelTextures
     public static readonly Texture Pause = Round("hud-pause", "II", GameTextures.Harvest);
     public static readonly Texture GearDrive = Round("hud-gear-drive", "D", Go);
     public static readonly Texture GearReverse = Round("hud-gear-reverse", "R", Stop);
+    public static readonly Texture GearPark = Round("hud-gear-park", "P", Sky);
+    public static readonly Texture GearGate = new("hud-gear-gate", 182, 233) { Shape = TextureShape.Panel, Fill = Color.FromBytes(40, 30, 20, 170), Accent = GameTextures.Cream, Caption = "R\n\n\nD      P" };
+    public static readonly Texture Uncouple = Round("hud-uncouple", "UNHITCH", Orange);
     public static readonly Texture CameraView = Round("hud-camera", "VIEW", Sky);
     public static readonly Texture FlipBack = Round("hud-flip", "FLIP", Orange);
 

@@ -66,6 +66,39 @@ public static class LevelWorldBuilder
         foreach (var p in level.Props)
             FarmProps.Create(scene, p.Kind, new Vector3(p.Position.X, land.SurfaceAt(p.Position, TerrainCell) - 0.1f, p.Position.Y), p.Heading, p.Scale);
 
+        var destination = level.Tool is { Kind: LevelToolKind.Tipper } tipper
+            ? AddUnloadArea(scene, level, land, route, tipper)
+            : AddDestination(scene, level, land, route);
+
+        var from = distanceToDestination is { } d ? Math.Clamp(route.Length - d, 0f, route.Length) : 0f;
+        var (start, heading) = StartPose(route, land, from);
+        var vehicles = new List<GameObject>();
+        var goods = new List<GameObject>();
+        for (var n = 1; n <= VehicleSpecs.All.Count; n++)
+        {
+            var model = VehicleSpecs.Of(n);
+            // The level's tool takes the place of a vehicle's own trailer, and carries the load.
+            if (level.Tool is not null)
+                model = model with { TrailerMass = 0f };
+            var vehicle = VehiclePrefab.Create(scene, model, start, heading);
+            if (level.Tool is null)
+                goods.AddRange(CratePrefab.LoadBed(vehicle, level.totalGoods));
+            vehicles.Add(vehicle);
+        }
+        if (level.Tool is { } tool)
+            LevelToolBuilder.Build(scene, tool, land, start, heading, vehicles, goods, level.totalGoods, distanceToDestination is not null);
+
+        var way = scene.Create("Route").AddComponent<DrivingRoute>();
+        for (var s = from; s < route.Length; s += 4f)
+            way.Points.Add(OnRoad(route, land, s));
+        way.Points.Add(OnRoad(route, land, route.Length));
+
+        return new LevelWorld(level, route, land, destination, vehicles, goods, null);
+    }
+
+    /// <summary>The flags at the road's end, with the volume that notices the player's arrival.</summary>
+    private static GameObject AddDestination(Scene scene, LevelData level, LandShape land, RoutePath route)
+    {
         var end = route.PointAt(route.Length);
         var destination = scene.Create(DestinationName);
         destination.Transform.LocalPosition = new Vector3(end.X, land.HeightAt(end), end.Y);
@@ -75,24 +108,20 @@ public static class LevelWorldBuilder
         volume.IsTrigger = true;
         volume.Size = new Vector3(level.DestinationSize.X, 4f, level.DestinationSize.Y);
         volume.Center = new Vector3(0f, 2f, 0f);
+        return destination;
+    }
 
-        var from = distanceToDestination is { } d ? Math.Clamp(route.Length - d, 0f, route.Length) : 0f;
-        var (start, heading) = StartPose(route, land, from);
-        var vehicles = new List<GameObject>();
-        var goods = new List<GameObject>();
-        for (var n = 1; n <= VehicleSpecs.All.Count; n++)
-        {
-            var vehicle = VehiclePrefab.Create(scene, n, start, heading);
-            goods.AddRange(CratePrefab.LoadBed(vehicle, level.totalGoods));
-            vehicles.Add(vehicle);
-        }
-
-        var way = scene.Create("Route").AddComponent<DrivingRoute>();
-        for (var s = from; s < route.Length; s += 4f)
-            way.Points.Add(OnRoad(route, land, s));
-        way.Points.Add(OnRoad(route, land, route.Length));
-
-        return new LevelWorld(level, route, land, destination, vehicles, goods, null);
+    /// <summary>
+    /// A tipper's level ends in its unloading area: a pad reaching back from the road's end, so the
+    /// tipper behind the vehicle is on it when the vehicle stops at the end.
+    /// </summary>
+    private static GameObject AddUnloadArea(Scene scene, LevelData level, LandShape land, RoutePath route, LevelTool tipper)
+    {
+        const float Reach = 6f;
+        var along = route.Length - (Reach / 2f) - 2f;
+        var p = route.PointAt(along);
+        var size = new Vector2(level.DestinationSize.X, level.DestinationSize.Y + Reach);
+        return ToolStations.UnloadStation(scene, new Vector3(p.X, land.HeightAt(p), p.Y), route.HeadingAt(along), size, tipper.UnloadPercent).GameObject;
     }
 
     private static Vector3 OnRoad(RoutePath route, LandShape land, float along)

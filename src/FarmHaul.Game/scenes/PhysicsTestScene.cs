@@ -6,13 +6,16 @@ using FarmHaul.Engine.Vehicles;
 using FarmHaul.Game.driving;
 using FarmHaul.Game.level;
 using FarmHaul.Game.scenes.prefabs;
+using FarmHaul.Game.scenes.props;
 using FarmHaul.Game.state;
 
 namespace FarmHaul.Game.scenes;
 
 /// <summary>
 /// The physics sandbox: the small tractor with a load of crates on a flat field with a trigger
-/// box, a hump, a ramp and a bend; the autopilot drives it round, the chase camera follows.
+/// box, a hump, a ramp and a bend; the autopilot drives it round, the chase camera follows. Beside
+/// the route a tipping trailer waits on its leg by a silo's fill area and an unloading area, and the
+/// single-knob gear lever sits on the screen.
 /// </summary>
 public static class PhysicsTestScene
 {
@@ -21,6 +24,9 @@ public static class PhysicsTestScene
     public const string RampName = "Ramp";
     public const string BumpName = "Bump";
     public const int Crates = 6;
+
+    /// <summary>The tools' lane, right of the route: the trailer, the silo's fill area, then the unloading area.</summary>
+    public const float ToolLaneX = 14f;
 
     /// <summary>Where the hump lies, left of the route.</summary>
     public const float BumpX = -3.5f;
@@ -80,6 +86,11 @@ public static class PhysicsTestScene
         var vehicle = VehiclePrefab.Create(scene, 1, new Vector3(0f, 0.05f, 0f), 0f);
         vehicle.GetComponent<PlayerDriver>()!.AutopilotOnStart = true;
         CratePrefab.LoadBed(vehicle, Crates);
+
+        ToolPrefab.Create(scene, eTOOLTYPE.TractorTrailor_2, new Vector3(ToolLaneX, 0f, 0f), 0f)._Tractor = vehicle;
+        ToolStations.FillStation(scene, new Vector3(ToolLaneX, 0f, 22f), 0f, secondsToFill: 8f);
+        ToolStations.UnloadStation(scene, new Vector3(ToolLaneX, 0f, 44f), 0f, new Vector2(8f, 10f), 90f);
+        LeverBuilder.SandboxLever(scene, new Vector3(0.04f, 0.45f, 10f), 96f);
 
         var cameraObject = scene.Create("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;

@@ -3,12 +3,14 @@ using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Physics;
 using FarmHaul.Game.driving;
 using FarmHaul.Game.level;
+using FarmHaul.Game.level.tools;
 
 namespace FarmHaul.Game.world;
 
 /// <summary>
 /// The reset key "r": puts <see cref="target"/> (the player's vehicle) back at (0, 0.2, 0) facing
-/// north, which every level lays out as its start on the road. What rides on it comes along.
+/// north, which every level lays out as its start on the road. What rides on it comes along, and so
+/// does a coupled tool with its load.
 /// </summary>
 public sealed class resetCar : Component
 {
@@ -17,6 +19,7 @@ public sealed class resetCar : Component
     public GameObject? target;
 
     private readonly List<Rigidbody> _bodies = [];
+    private readonly List<Rigidbody> _tool = [];
     private readonly List<WheelCollider> _wheels = [];
 
     protected override void OnFrame()
@@ -31,6 +34,13 @@ public sealed class resetCar : Component
         // Crates on the bed and a trailer on the hitch keep their place on the vehicle; goods already lost stay where they fell.
         _bodies.Clear();
         target.GetComponentsInChildren(_bodies);
+        // A coupled tool and its load are bodies of their own, not the vehicle's children: they come along too.
+        if (target.GetComponent<ToolHitch>()?.Coupled is { } tool)
+        {
+            _tool.Clear();
+            tool.GameObject.GetComponentsInChildren(_tool);
+            _bodies.AddRange(_tool);
+        }
         var poses = new (Vector3 Position, Quaternion Rotation)[_bodies.Count];
         for (var i = 0; i < _bodies.Count; i++)
         {

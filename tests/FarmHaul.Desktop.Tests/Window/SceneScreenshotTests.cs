@@ -18,7 +18,7 @@ public abstract class SceneScreenshotTests
     /// <summary>Long enough for a level's vehicle to settle on its wheels and the menu to fly in.</summary>
     private const double Seconds = 2.5;
 
-    private static readonly string[] Hud = ["Gas", "Brake", "SteerLeft", "SteerRight", "FlipBtn", "GearBtn", "CameraBtn", "PauseBtn"];
+    private static readonly string[] Hud = ["Gas", "Brake", "SteerLeft", "SteerRight", "FlipBtn", "GearGate", "CameraBtn", "PauseBtn"];
 
     [WindowTheory]
     [DealtScenes]

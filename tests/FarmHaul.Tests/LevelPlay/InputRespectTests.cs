@@ -62,7 +62,8 @@ public sealed class InputRespectTests
     public void View_gear_and_flip_buttons_and_the_flip_key_do_nothing_until_play_resumes(Halt how)
     {
         using var play = new PlayFixture("LEVEL2");
-        var buttons = new[] { "CameraBtn", "GearBtn", "FlipBtn" }.Select(play.Game.TargetOf).ToList();
+        var buttons = new[] { "CameraBtn", "FlipBtn" }.Select(play.Game.TargetOf).ToList();
+        var gate = play.Game.TargetOf("GearGate");
         var t = play.Player.Transform;
         play.Carry(Quaternion.CreateFromAxisAngle(t.Forward, MathF.PI), t.Position, new Vector3(0f, 2.5f, 0f), Vector3.Zero);
         play.Seconds(2f);
@@ -77,6 +78,11 @@ public sealed class InputRespectTests
             play.Game.Tap(button.X, button.Y);
             play.Game.Step(2);
         }
+        // The gear lever swiped up to reverse, and its reverse key.
+        play.Game.Input.Enqueue(s => s.PressPointer(s.FromTopLeft(gate.X, gate.Y)));
+        play.Game.Input.EnqueueLater(s => s.ReleasePointer(s.FromTopLeft(gate.X, gate.Y - 150f)));
+        play.Game.Step(3);
+        play.Game.PressKey(Key.D2);
         play.Game.PressKey(Key.F);
         play.Seconds(1f);
 

@@ -156,7 +156,7 @@ public sealed class LevelControllerTests
     public void The_controllers_own_pause_hides_the_hud_and_resume_brings_back_exactly_what_was_there()
     {
         using var play = new PlayFixture("LEVEL2");
-        var gear = play.Screen("GearBtn");
+        var gear = play.Screen("FlipBtn");
         gear.SetActive(false);
         play.Handler.SetToCurrentScreen(GameHandler.PauseScreenIndex);
         Assert.True(play.Game.Logged(GameHandler.PauseLog));
@@ -192,23 +192,9 @@ public sealed class LevelControllerTests
     }
 
     [Fact]
-    public void The_gear_button_puts_the_vehicle_in_reverse_and_the_flip_button_rights_it()
+    public void The_flip_button_rights_the_vehicle()
     {
         using var play = new PlayFixture("LEVEL2");
-        var vehicle = play.Player.GetComponent<VehicleController>()!;
-        var driver = play.Player.GetComponent<PlayerDriver>()!;
-        play.Tap("GearBtn");
-        Assert.True(play.Handler.mb_IsReverse);
-        Assert.True(driver.ReverseGear);
-        Assert.Equal("hud-gear-reverse", play.Screen("GearBtn").GetComponent<ScreenSprite>()!.Texture!.Name);
-        // In reverse the accelerator backs the vehicle up.
-        play.Game.Input.Enqueue(s => s.PressKey(Key.Up));
-        play.Game.Step(2);
-        Assert.Equal(-1f, vehicle.LastInput.Throttle);
-        play.Game.Input.Enqueue(s => s.ReleaseKey(Key.Up));
-        play.Tap("GearBtn");
-        Assert.False(driver.ReverseGear);
-
         play.Player.Transform.EulerAngles = new Vector3(0f, 30f, 180f);
         play.Tap("FlipBtn");
         Assert.True(Vector3.Dot(play.Player.Transform.Up, Vector3.UnitY) > 0.999f);
@@ -260,7 +246,7 @@ public sealed class LevelControllerTests
             play.Game.Step(2);
         }
         // The HUD's buttons sit in the middle half, away from the pads.
-        foreach (var name in new[] { "PauseBtn", "GearBtn", "CameraBtn", "FlipBtn" })
+        foreach (var name in new[] { "PauseBtn", "GearGate", "CameraBtn", "FlipBtn" })
         {
             var button = play.Screen(name).GetComponent<ScreenSprite>()!.ScreenRect();
             Assert.Null(DrivingPads.At(button.X, 1600f));

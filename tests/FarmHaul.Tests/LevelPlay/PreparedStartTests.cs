@@ -1,6 +1,7 @@
 using System.Numerics;
 using FarmHaul.Game.level;
 using FarmHaul.Game.level.data;
+using FarmHaul.Game.level.tools;
 using FarmHaul.Game.scenes;
 using FarmHaul.Game.state;
 using FarmHaul.Game.world;
@@ -39,7 +40,8 @@ public sealed class PreparedStartTests
 
         play.Game.StepUntil(() => play.Handler.IsEnding, 25 * play.Game.Fps, "the delivery");
         Assert.True(play.Handler.isLevelComplete, $"{name} ended failed with {play.Goods.rGoods} of {play.Goods.minGoods} goods");
-        Assert.True(play.Game.Logged(Destinationtag.PlayerEnterLog));
+        // A tipper's level ends in its unloading area, not at the flags.
+        Assert.True(play.Game.Logged(level.Tool?.Kind == LevelToolKind.Tipper ? UnloadDelivery.UnloadedLog : Destinationtag.PlayerEnterLog));
         Assert.Equal(level.Number + 1, play.Game.Prefs.GetInt(gameEnum.LevelsUnlocked));
         play.Game.AssertNoErrors();
     }

@@ -39,7 +39,10 @@ public sealed class LevelFileTests
         Assert.True(last.Rain && last.Goats.Count > 0 && last.Movers.Count > 0 && last.Fences.Count > 0);
         Assert.Contains(last.Props, p => p.Kind == LevelPropKind.Windmill);
         Assert.True(last.mTime > levels[0].mTime * 2f);
-        Assert.All(levels, l => Assert.InRange(l.minGoods, 1, l.totalGoods));
+        // Every level asks for crates, but the one whose tipper carries grain instead.
+        Assert.All(levels.Where(l => l.Tool?.Kind != LevelToolKind.Tipper), l => Assert.InRange(l.minGoods, 1, l.totalGoods));
+        Assert.Contains(levels, l => l.Tool?.Kind == LevelToolKind.Trailer);
+        Assert.Contains(levels, l => l.Tool?.Kind == LevelToolKind.Tipper);
     }
 
     [Fact]

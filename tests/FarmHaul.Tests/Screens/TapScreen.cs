@@ -30,7 +30,7 @@ public sealed record TapScreen(string Name, string Scene, Action<TestGame> Prepa
         At("TruckSelection", ["next", "back"], ["truck1"]),
         new("TruckSelection, a vehicle not owned", "TruckSelection", g => g.Tap("next"), ["next", "prev", "back", "Buy"], ["truck2"]),
         At("LEVEL1", ["TEX_TUTORIAL"]),
-        At("LEVEL2", ["PauseBtn", "CameraBtn", "GearBtn", "FlipBtn", "Gas", "Brake", "SteerLeft", "SteerRight"]),
+        At("LEVEL2", ["PauseBtn", "CameraBtn", "GearGate", "FlipBtn", "Gas", "Brake", "SteerLeft", "SteerRight"]),
         new("LEVEL2 paused", "LEVEL2", g => g.PressKey(Key.Escape), ["BTN_Close", "pHome", "pRetry", "pMoreGames", "pOptions", "pControls"], []),
         new("LEVEL2 failed", "LEVEL2", TimeOut, ["home", "Retry", "more"], []),
         new("LEVEL2 complete", "LEVEL2", g => GameHandler.Instance(g.Runtime)!.SetToCurrentScreen(GameHandler.LevelCompleteScreenIndex), ["home", "next", "more"], []),

@@ -57,4 +57,7 @@ public sealed record LevelData
     public float MoverTrigger { get; init; }
 
     public IReadOnlyList<LevelFence> Fences { get; init; } = [];
+
+    /// <summary>The tool parked in the start yard, or null in a level without one.</summary>
+    public LevelTool? Tool { get; init; }
 }

@@ -107,6 +107,7 @@ public static class LevelFile
                 Movers = movers,
                 MoverTrigger = trigger,
                 Fences = r.Array(root, "fences", optional: true, (e, f) => Fence(r, e, f, length)),
+                Tool = LevelToolFile.Read(r, root, file, length, totalGoods),
             };
         }
     }

@@ -6,6 +6,7 @@ using FarmHaul.Engine.Rendering;
 using FarmHaul.Engine.Vehicles;
 using FarmHaul.Game.driving;
 using FarmHaul.Game.level;
+using FarmHaul.Game.level.tools;
 using FarmHaul.Game.state;
 
 namespace FarmHaul.Game.scenes.prefabs;
@@ -72,6 +73,8 @@ public static class VehiclePrefab
         properties.vehicleType = model.Kind;
         properties.driverPosition = seat.Transform;
         properties.cameraPosition = CameraPresets(model);
+
+        AddTowHitch(root);
 
         var engine = root.AddComponent<AudioSource>();
         engine.Clip = new AudioClip("engine", 1f);
@@ -199,6 +202,23 @@ public static class VehiclePrefab
         var load = model.TrailerMass / 2f;
         AddWheel(trailer, controller, model, "TrailerWheelL", new Vector3(-(model.Track / 2f), 0f, axleZ), Radius, load, front: false, trailerWheel: true);
         AddWheel(trailer, controller, model, "TrailerWheelR", new Vector3(model.Track / 2f, 0f, axleZ), Radius, load, front: false, trailerWheel: true);
+    }
+
+    /// <summary>A tow hitch at the tools' drawbar height, just behind the rearmost part of the vehicle's own body.</summary>
+    private static void AddTowHitch(GameObject root)
+    {
+        var rear = 0f;
+        foreach (var child in root.Transform.Children)
+        {
+            if (child.GameObject.GetComponent<BoxCollider>() is not null)
+                rear = MathF.Min(rear, child.LocalPosition.Z - (child.LocalScale.Z / 2f));
+        }
+        const float Behind = 0.35f;
+        Look(root, "HitchBar", Steel, new Vector3(0f, ToolPrefab.HitchHeight, rear - (Behind / 2f)), new Vector3(0.14f, 0.1f, Behind + 0.1f));
+        var ball = root.AddChild(ToolHitch.HitchName);
+        ball.Transform.LocalPosition = new Vector3(0f, ToolPrefab.HitchHeight, rear - Behind);
+        Look(ball, "Ball", Steel, new Vector3(0f, 0.06f, 0f), new Vector3(0.12f, 0.12f, 0.12f));
+        root.AddComponent<ToolHitch>().hitchPoint = ball.Transform;
     }
 
     /// <summary>A wheel whose centre rests at <paramref name="ground"/> + its radius, with the spring set to rest at half travel.</summary>
