@@ -8,6 +8,7 @@ using FarmHaul.Engine.Storage;
 using FarmHaul.Game;
 using FarmHaul.Game.driving;
 using FarmHaul.Game.menus;
+using FarmHaul.Game.options;
 using FarmHaul.Game.scenes;
 using FarmHaul.Game.state;
 
@@ -184,6 +185,7 @@ public sealed class GameSession : IDisposable
         if (options.StartDistance is not null || options.Countdown is not null)
             runtime.Services.Set(new LevelStartOptions { DistanceToDestination = options.StartDistance, Countdown = options.Countdown });
         FarmHaulGame.Install(runtime, GameOptions.Read(settings));
+        PlayerOptions.Install(runtime, settings);
         if (options.Vehicle is { } vehicle)
             GameplayManager.CurrenttracterSelected = vehicle;
 

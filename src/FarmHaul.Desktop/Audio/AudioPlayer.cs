@@ -7,8 +7,8 @@ namespace FarmHaul.Desktop.Audio;
 
 /// <summary>
 /// Makes the engine's audio sources heard: every source gets its own voice (a sound alias, or a
-/// stream for loops) that follows its play count, pitch and volume; the listener volume is the
-/// master volume. Without a sound device it stays silent and says so once.
+/// stream for loops) that follows its play count, pitch and volume times its channel's; the
+/// listener volume times the player's master volume is the device's master volume. Without a sound device it stays silent and says so once.
 /// </summary>
 internal sealed unsafe class AudioPlayer : IDisposable
 {
@@ -52,9 +52,9 @@ internal sealed unsafe class AudioPlayer : IDisposable
     {
         if (!Ready)
             return;
-        if (audio.ListenerVolume != _masterVolume)
+        if (audio.HeardVolume != _masterVolume)
         {
-            _masterVolume = audio.ListenerVolume;
+            _masterVolume = audio.HeardVolume;
             Raylib.SetMasterVolume(_masterVolume);
         }
         if (audio.Paused != _paused)
@@ -65,7 +65,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
         }
         var sources = audio.Sources;
         for (var i = 0; i < sources.Count; i++)
-            Follow(sources[i]);
+            Follow(sources[i], audio);
         foreach (var (source, voice) in _voices)
         {
             if (source.GameObject.IsDestroyed)
@@ -81,7 +81,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
         _gone.Clear();
     }
 
-    private void Follow(AudioSource source)
+    private void Follow(AudioSource source, AudioSystem audio)
     {
         if (source.Clip is not { } clip || source.GameObject.IsDestroyed)
             return;
@@ -93,7 +93,8 @@ internal sealed unsafe class AudioPlayer : IDisposable
             _voices.Add(source, voice);
         }
         var pitch = Math.Clamp(float.IsFinite(source.Pitch) ? source.Pitch : 1f, 0.05f, 4f);
-        var volume = Math.Clamp(float.IsFinite(source.Volume) ? source.Volume : 0f, 0f, 1f);
+        var heard = audio.ChannelVolume(source);
+        var volume = Math.Clamp(float.IsFinite(heard) ? heard : 0f, 0f, 1f);
         if (pitch != voice.Pitch || volume != voice.Volume)
         {
             voice.Pitch = pitch;

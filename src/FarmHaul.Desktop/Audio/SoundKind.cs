@@ -11,4 +11,8 @@ internal enum SoundKind
     Success,
     Failure,
     Rain,
+    /// <summary>The menus' looping tune.</summary>
+    MenuMusic,
+    /// <summary>The levels' looping tune.</summary>
+    LevelMusic,
 }

@@ -12,6 +12,8 @@ internal static class SoundSynth
     public static SoundKind KindOf(string clipName)
     {
         var n = clipName.ToLowerInvariant();
+        if (n.Contains("music", StringComparison.Ordinal))
+            return n.Contains("level", StringComparison.Ordinal) ? SoundKind.LevelMusic : SoundKind.MenuMusic;
         if (n.Contains("engine", StringComparison.Ordinal) || n.Contains("motor", StringComparison.Ordinal))
             return SoundKind.Engine;
         if (n.Contains("rain", StringComparison.Ordinal))
@@ -35,10 +37,90 @@ internal static class SoundSynth
         SoundKind.Success => Arpeggio([523.25f, 659.25f, 783.99f, 1046.5f], 0.11f, 0.35f),
         SoundKind.Failure => Arpeggio([392f, 329.63f, 261.63f], 0.2f, 0.45f),
         SoundKind.Rain => Rain(),
+        SoundKind.MenuMusic => Tune(MenuTune),
+        SoundKind.LevelMusic => Tune(LevelTune),
         _ => Tone(660f, 0.08f, 0.4f, 40f),
     };
 
-    public static bool Loops(SoundKind kind) => kind is SoundKind.Engine or SoundKind.Rain;
+    public static bool Loops(SoundKind kind) => kind is SoundKind.Engine or SoundKind.Rain or SoundKind.MenuMusic or SoundKind.LevelMusic;
+
+    /// <summary>A looping tune: a melody over a bass line, in beats of a tempo, each line filling the whole loop.</summary>
+    internal sealed record TuneScore(float BeatsPerMinute, (int Note, float Beats)[] Melody, (int Note, float Beats)[] Bass);
+
+    /// <summary>No note: a rest.</summary>
+    private const int Rest = int.MinValue;
+
+    /// <summary>An easy-going country tune for the menus, 16 bars at 112 beats a minute (about 34 s).</summary>
+    internal static readonly TuneScore MenuTune = new(112f,
+        [
+            (0, 1), (4, 1), (7, 1), (9, 1), (7, 2), (4, 2),
+            (5, 1), (9, 1), (12, 1), (9, 1), (7, 4),
+            (4, 1), (7, 1), (9, 1), (7, 1), (4, 2), (2, 2),
+            (0, 1), (2, 1), (4, 1), (2, 1), (0, 3), (Rest, 1),
+            (0, 1), (4, 1), (7, 1), (9, 1), (12, 2), (9, 2),
+            (10, 1), (9, 1), (7, 1), (5, 1), (4, 4),
+            (2, 1), (4, 1), (5, 1), (7, 1), (9, 2), (7, 2),
+            (4, 1), (2, 1), (-1, 1), (2, 1), (0, 4),
+        ],
+        [(-24, 4), (-17, 4), (-19, 4), (-19, 4), (-24, 4), (-27, 4), (-17, 4), (-24, 4),
+         (-24, 4), (-17, 4), (-19, 4), (-24, 4), (-22, 4), (-17, 4), (-17, 4), (-24, 4)]);
+
+    /// <summary>A brisker tune for the levels, 8 bars at 136 beats a minute (about 14 s).</summary>
+    internal static readonly TuneScore LevelTune = new(136f,
+        [
+            (7, 0.5f), (7, 0.5f), (9, 0.5f), (7, 0.5f), (4, 1), (0, 1),
+            (2, 0.5f), (4, 0.5f), (2, 0.5f), (0, 0.5f), (-3, 2),
+            (0, 0.5f), (0, 0.5f), (2, 0.5f), (4, 0.5f), (7, 1), (9, 1),
+            (7, 0.5f), (4, 0.5f), (2, 1), (Rest, 2),
+            (7, 0.5f), (7, 0.5f), (9, 0.5f), (12, 0.5f), (9, 1), (7, 1),
+            (5, 0.5f), (4, 0.5f), (2, 0.5f), (4, 0.5f), (5, 2),
+            (4, 0.5f), (2, 0.5f), (0, 0.5f), (2, 0.5f), (4, 1), (2, 1),
+            (0, 2), (Rest, 2),
+        ],
+        [(-24, 2), (-17, 2), (-27, 2), (-20, 2), (-24, 2), (-19, 2), (-22, 2), (-17, 2),
+         (-24, 2), (-17, 2), (-19, 2), (-24, 2), (-27, 2), (-22, 2), (-24, 2), (-17, 2)]);
+
+    /// <summary>
+    /// Renders a score to samples. Every note fades in and out inside its own length, so the loop's end
+    /// meets its start at silence and repeats without a click.
+    /// </summary>
+    internal static float[] Tune(TuneScore score)
+    {
+        var secondsPerBeat = 60f / score.BeatsPerMinute;
+        var beats = 0f;
+        foreach (var (_, b) in score.Melody)
+            beats += b;
+        var s = new float[(int)(SampleRate * beats * secondsPerBeat)];
+        Line(s, score.Melody, secondsPerBeat, 0.22f, 3f, pluck: true);
+        Line(s, score.Bass, secondsPerBeat, 0.2f, 1.2f, pluck: false);
+        return s;
+    }
+
+    private static void Line(float[] s, (int Note, float Beats)[] notes, float secondsPerBeat, float volume, float decay, bool pluck)
+    {
+        var at = 0f;
+        foreach (var (note, beats) in notes)
+        {
+            var length = beats * secondsPerBeat;
+            if (note != Rest)
+            {
+                // Semitones from C5 (523.25 Hz).
+                var hz = 523.25f * MathF.Pow(2f, note / 12f);
+                var start = (int)(SampleRate * at);
+                var count = Math.Min((int)(SampleRate * length), s.Length - start);
+                for (var i = 0; i < count; i++)
+                {
+                    var t = i / (float)SampleRate;
+                    var env = MathF.Min(1f, t * 120f) * MathF.Exp(-t * decay) * MathF.Min(1f, (length - t) * 40f);
+                    var wave = pluck
+                        ? MathF.Sin(MathF.Tau * hz * t) + (0.35f * MathF.Sin(MathF.Tau * 2f * hz * t)) + (0.1f * MathF.Sin(MathF.Tau * 3f * hz * t))
+                        : MathF.Sin(MathF.Tau * hz * t) + (0.2f * MathF.Sin(MathF.Tau * 2f * hz * t));
+                    s[start + i] += volume * env * wave;
+                }
+            }
+            at += length;
+        }
+    }
 
     private static float[] Click()
     {

@@ -19,7 +19,7 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
     private const int Gamepad = 0;
 
     private readonly List<Key> _releaseNextFrame = [];
-    private readonly bool[] _pressedThisFrame = new bool[(int)Key.GamepadBack + 1];
+    private readonly bool[] _pressedThisFrame = new bool[KeyNames.Count];
     private readonly int[] _touchIds = new int[10];
     private int _touchCount;
     private readonly X11ClickWatch? _clicks = X11ClickWatch.TryOpen();
@@ -186,50 +186,63 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
         }
     }
 
-    private void FeedGamepad(InputState input)
-    {
-        if (!Raylib.IsGamepadAvailable(Gamepad))
-        {
-            if (input.KeyHeld(Key.GamepadConfirm))
-                input.ReleaseKey(Key.GamepadConfirm);
-            if (input.KeyHeld(Key.GamepadBack))
-                input.ReleaseKey(Key.GamepadBack);
-            return;
-        }
-        Button(input, Key.GamepadConfirm, GamepadButton.RightFaceDown);
-        Button(input, Key.GamepadBack, GamepadButton.RightFaceRight);
-    }
+    /// <summary>The gamepad's buttons and the engine's keys for them.</summary>
+    private static readonly (Key Key, GamepadButton Button)[] PadButtons =
+    [
+        (Key.GamepadConfirm, GamepadButton.RightFaceDown),
+        (Key.GamepadBack, GamepadButton.RightFaceRight),
+        (Key.GamepadX, GamepadButton.RightFaceLeft),
+        (Key.GamepadY, GamepadButton.RightFaceUp),
+        (Key.GamepadLeftShoulder, GamepadButton.LeftTrigger1),
+        (Key.GamepadRightShoulder, GamepadButton.RightTrigger1),
+        (Key.GamepadLeftTrigger, GamepadButton.LeftTrigger2),
+        (Key.GamepadRightTrigger, GamepadButton.RightTrigger2),
+        (Key.GamepadUp, GamepadButton.LeftFaceUp),
+        (Key.GamepadDown, GamepadButton.LeftFaceDown),
+        (Key.GamepadLeft, GamepadButton.LeftFaceLeft),
+        (Key.GamepadRight, GamepadButton.LeftFaceRight),
+        (Key.GamepadStart, GamepadButton.MiddleRight),
+        (Key.GamepadSelect, GamepadButton.MiddleLeft),
+        (Key.GamepadLeftStick, GamepadButton.LeftThumb),
+        (Key.GamepadRightStick, GamepadButton.RightThumb),
+    ];
 
-    private static void Button(InputState input, Key key, GamepadButton button)
+    /// <summary>A trigger rests at -1 and reads 1 when pulled fully; past half way it counts as pressed.</summary>
+    private const float TriggerPressed = 0f;
+
+    private static void FeedGamepad(InputState input)
     {
-        if (Raylib.IsGamepadButtonDown(Gamepad, button))
-            input.PressKey(key);
-        else if (input.KeyHeld(key))
-            input.ReleaseKey(key);
+        var available = Raylib.IsGamepadAvailable(Gamepad);
+        foreach (var (key, button) in PadButtons)
+        {
+            var down = available && Raylib.IsGamepadButtonDown(Gamepad, button);
+            if (available && key == Key.GamepadLeftTrigger)
+                down |= Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftTrigger) > TriggerPressed;
+            else if (available && key == Key.GamepadRightTrigger)
+                down |= Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightTrigger) > TriggerPressed;
+            if (down && !input.KeyHeld(key))
+                input.PressKey(key);
+            else if (!down && input.KeyHeld(key))
+                input.ReleaseKey(key);
+        }
     }
 
     /// <summary>
-    /// The driving axes: the arrows or WASD at full travel, unsmoothed so a key answers at once and
-    /// lets go at once, unless the gamepad's stick is pushed out of its dead zone.
+    /// The driving axes come from the gamepad's stick only: the game reads the driving keys itself,
+    /// straight and unsmoothed, so a key answers at once and lets go at once.
     /// </summary>
     private static void FeedAxes(InputState input)
     {
-        var h = KeyAxis(input, Key.Right, Key.D) - KeyAxis(input, Key.Left, Key.A);
-        var v = KeyAxis(input, Key.Up, Key.W) - KeyAxis(input, Key.Down, Key.S);
+        var h = 0f;
+        var v = 0f;
         if (Raylib.IsGamepadAvailable(Gamepad))
         {
-            var sx = DeadZone(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX));
-            var sy = DeadZone(-Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
-            if (sx != 0f)
-                h = sx;
-            if (sy != 0f)
-                v = sy;
+            h = DeadZone(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX));
+            v = DeadZone(-Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
         }
         input.SetAxis("Horizontal", h);
         input.SetAxis("Vertical", v);
     }
-
-    private static float KeyAxis(InputState input, Key key, Key other) => input.KeyHeld(key) || input.KeyHeld(other) ? 1f : 0f;
 
     /// <summary>Zero inside the dead zone, then rescaled so the stick still reaches full travel.</summary>
     internal static float DeadZone(float value)

@@ -23,8 +23,11 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
     private string? _capturePath;
 
     /// <param name="onCaptured">told each saved screenshot's path and whether it was written</param>
+    private readonly FontLibrary _fonts;
+
     public FrameRenderer(FontLibrary fonts, Action<string, bool> onCaptured)
     {
+        _fonts = fonts;
         _textures = new TextureLibrary(fonts);
         _scene = new SceneRenderer(_textures);
         _screen = new ScreenLayerRenderer(_textures, fonts);
@@ -49,6 +52,7 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
     public void Draw(GameRuntime runtime)
     {
         Raylib.BeginDrawing();
+        _fonts.TextScale = runtime.Display.TextScale;
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         // A minimised or collapsed window has nothing to draw into; the frame still ends so events flow.

@@ -80,10 +80,14 @@ internal sealed unsafe class FontLibrary : IDisposable
 
     public static float Spacing(float size) => size * 0.01f;
 
+    /// <summary>The player's text size: every text measured and drawn here is this much larger.</summary>
+    public float TextScale { get; set; } = 1f;
+
     public Vector2 Measure(string text, float size, bool bold)
     {
         if (text.Length == 0)
             return Vector2.Zero;
+        size *= TextScale;
         fixed (byte* p = Encode(text))
             return Raylib.MeasureTextEx(Pick(bold), (sbyte*)p, size, Spacing(size));
     }
@@ -92,6 +96,7 @@ internal sealed unsafe class FontLibrary : IDisposable
     {
         if (text.Length == 0)
             return;
+        size *= TextScale;
         var font = Pick(bold);
         fixed (byte* p = Encode(text))
         {

@@ -27,6 +27,9 @@ internal sealed class GameWindow : IDisposable
     private int _windowWidth;
     private int _windowHeight;
     private int _screenVersion;
+    private int _displayVersion = -1;
+    private bool _vsync;
+    private int _frameCap = -1;
     private bool _focused = true;
     private bool _playerResized;
 
@@ -60,6 +63,9 @@ internal sealed class GameWindow : IDisposable
                 _screenVersion = runtime.Screen.Version;
             }
         }
+        _vsync = setup.FixedStep is null && runtime.Display.VSync;
+        runtime.Display.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        FollowDisplaySettings();
     }
 
     public FrameRenderer Renderer => _renderer;
@@ -79,7 +85,7 @@ internal sealed class GameWindow : IDisposable
         var software = RenderingHints.SoftwareRendering();
         if (software)
             log.Info("window: software rendering; multisampling off to keep the frame rate");
-        Raylib.SetConfigFlags(RenderingHints.WindowFlags(software, vsync: setup.FixedStep is null));
+        Raylib.SetConfigFlags(RenderingHints.WindowFlags(software, vsync: setup.FixedStep is null && runtime.Display.VSync));
         Raylib.InitWindow(Math.Max(1, setup.Width), Math.Max(1, setup.Height), WindowSetup.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -130,13 +136,15 @@ internal sealed class GameWindow : IDisposable
 
     private void BeforeFrame()
     {
+        FollowDisplaySettings();
         FollowWindowSize(force: false);
         var focused = Raylib.IsWindowFocused();
         if (focused != _focused)
         {
             _focused = focused;
-            _runtime.Audio.Paused = !focused;
-            _log.Info(focused ? "window: focus back" : "window: focus lost; sound paused, keys released");
+            _runtime.Audio.FocusLost = !focused;
+            _log.Info(focused ? "window: focus back"
+                : _runtime.Audio.Paused ? "window: focus lost; sound paused, keys released" : "window: focus lost; keys released");
             if (!focused)
                 _input?.LoseFocus();
         }
@@ -195,12 +203,47 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>
+    /// Applies what the player changed on the options screen: full screen, vsync and the frame cap.
+    /// A run at a fixed step keeps neither vsync nor a cap: it must not wait for the wall clock.
+    /// </summary>
+    private void FollowDisplaySettings()
+    {
+        var display = _runtime.Display;
+        if (display.Version == _displayVersion)
+            return;
+        _displayVersion = display.Version;
+        if (display.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            ToggleFullscreen(remember: true);
+        var fixedStep = _setup.FixedStep is not null;
+        var vsync = !fixedStep && display.VSync;
+        if (vsync != _vsync)
+        {
+            _vsync = vsync;
+            if (vsync)
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        var cap = fixedStep ? 0 : display.FrameCap;
+        if (cap != _frameCap)
+        {
+            _frameCap = cap;
+            Raylib.SetTargetFPS(cap);
+            if (!fixedStep)
+                _log.Info(cap == 0 ? "window: frame rate unlimited" : $"window: frame rate capped at {cap}");
+        }
+    }
+
     private void ToggleFullscreen(bool remember)
     {
         // Borderless full screen: the monitor's size without a mode switch (and it works under Xvfb).
         Raylib.ToggleBorderlessWindowed();
         var full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         _log.Info(full ? "window: full screen" : "window: windowed");
+        // F11 and Alt+Enter change it behind the options screen's back: keep the screen's view true.
+        _runtime.Display.Fullscreen = full;
+        _displayVersion = _runtime.Display.Version;
         if (remember)
             _setup.Remember?.Invoke(full ? _setup.Width : Raylib.GetScreenWidth(), full ? _setup.Height : Raylib.GetScreenHeight(), full);
     }

@@ -13,6 +13,9 @@ public sealed class AudioSource : Component
 
     public float Volume { get; set; } = 1f;
 
+    /// <summary>Sound effects by default; the tunes are music, so each has its own volume.</summary>
+    public AudioChannel Channel { get; set; }
+
     public bool PlayOnStart { get; set; }
 
     public bool IsPlaying { get; private set; }

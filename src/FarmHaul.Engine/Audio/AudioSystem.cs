@@ -13,18 +13,55 @@ public sealed class AudioSystem
     private readonly RecentList<PlayedSound> _played = new(MaxPlayed);
     private readonly GameRuntime _runtime;
     private float _listenerVolume = 1f;
+    private float _masterVolume = 1f;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
 
     internal AudioSystem(GameRuntime runtime) => _runtime = runtime;
 
-    /// <summary>The master volume, 0..1, for everything heard.</summary>
+    /// <summary>The listener volume, 0..1, for everything heard: the sound switch sets it to 1 or 0.</summary>
     public float ListenerVolume
     {
         get => _listenerVolume;
-        set => _listenerVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+        set => _listenerVolume = Unit(value);
     }
 
-    /// <summary>The window lost focus: the backend holds every sound until it comes back.</summary>
-    public bool Paused { get; set; }
+    /// <summary>The player's master volume, 0..1, on top of the listener volume.</summary>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set => _masterVolume = Unit(value);
+    }
+
+    /// <summary>The volume of the music channel, 0..1.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set => _musicVolume = Unit(value);
+    }
+
+    /// <summary>The volume of the effects channel, 0..1.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => _effectsVolume = Unit(value);
+    }
+
+    /// <summary>What the backend sets the device's master volume to: the listener's times the player's.</summary>
+    public float HeardVolume => _listenerVolume * _masterVolume;
+
+    /// <summary>The window does not have the keyboard focus (the backend tells).</summary>
+    public bool FocusLost { get; set; }
+
+    /// <summary>Whether sound stops while the window is in the background; on by default.</summary>
+    public bool MuteOnFocusLoss { get; set; } = true;
+
+    /// <summary>The backend holds every sound: the window lost focus and the player wants silence then.</summary>
+    public bool Paused => FocusLost && MuteOnFocusLoss;
+
+    /// <summary>A source's own volume times its channel's, before the master volume.</summary>
+    public float ChannelVolume(AudioSource source) =>
+        source.Volume * (source.Channel == AudioChannel.Music ? _musicVolume : _effectsVolume);
 
     public IReadOnlyList<AudioSource> Sources => _sources;
 
@@ -44,7 +81,7 @@ public sealed class AudioSystem
     {
         var clip = source.Clip!;
         _played.Add(new PlayedSound(clip.Name, source.GameObject.Name, _runtime.Time.FrameCount, _runtime.Time.Time,
-            source.Volume * _listenerVolume, source.Pitch, source.Loop));
+            ChannelVolume(source) * HeardVolume, source.Pitch, source.Loop));
     }
 
     internal void Update()
@@ -53,6 +90,8 @@ public sealed class AudioSystem
         foreach (var s in _sources)
             s.Expire(now);
     }
+
+    private static float Unit(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
 
     internal void OnSceneUnloaded() => _sources.RemoveAll(static s => s.GameObject.IsDestroyed);
 }

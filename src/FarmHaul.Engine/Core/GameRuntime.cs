@@ -43,6 +43,9 @@ public sealed class GameRuntime
 
     public ScreenInfo Screen { get; } = new();
 
+    /// <summary>The player's display choices, which the window backend applies.</summary>
+    public DisplaySettings Display { get; } = new();
+
     public SceneManager Scenes { get; }
 
     public SequenceRunner Sequences { get; }

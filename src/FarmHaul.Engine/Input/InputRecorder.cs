@@ -11,7 +11,7 @@ public sealed class InputRecorder(IInputSource inner, TextWriter output, Log? lo
 {
     private bool _failed;
 
-    private readonly bool[] _held = new bool[(int)Key.GamepadBack + 1];
+    private readonly bool[] _held = new bool[KeyNames.Count];
     private System.Numerics.Vector2 _pointer;
     private float _horizontal;
     private float _vertical;

@@ -8,7 +8,7 @@ namespace FarmHaul.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    private const int KeyCount = (int)Key.GamepadBack + 1;
+    private const int KeyCount = KeyNames.Count;
 
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _down = new bool[KeyCount];
@@ -44,6 +44,17 @@ public sealed class InputState
     public bool KeyHeld(Key key) => _held[(int)key];
 
     public bool KeyUp(Key key) => _up[(int)key];
+
+    /// <summary>The first key (in key order) that went down this frame, or <see cref="Key.None"/>.</summary>
+    public Key FirstKeyDown()
+    {
+        for (var i = 1; i < KeyCount; i++)
+        {
+            if (_down[i])
+                return (Key)i;
+        }
+        return Key.None;
+    }
 
     /// <summary>The driving axes "Horizontal" and "Vertical", each -1..1; other names read 0.</summary>
     public float GetAxis(string name) => name switch

@@ -21,4 +21,18 @@ public enum Key
     GamepadConfirm,
     /// <summary>A gamepad's back button (B).</summary>
     GamepadBack,
+    GamepadX,
+    GamepadY,
+    GamepadLeftShoulder,
+    GamepadRightShoulder,
+    GamepadLeftTrigger,
+    GamepadRightTrigger,
+    GamepadUp,
+    GamepadDown,
+    GamepadLeft,
+    GamepadRight,
+    GamepadStart,
+    GamepadSelect,
+    GamepadLeftStick,
+    GamepadRightStick,
 }

@@ -72,6 +72,9 @@ public sealed class SettingsFile
 
     public void Set(string key, bool value) => Put(key, Element(value ? "true" : "false"));
 
+    /// <summary>Sets an entry to any JSON value (an object or a list of the game's own).</summary>
+    public void Set(string key, JsonElement value) => Put(key, value.Clone());
+
     /// <summary>Tells that a value in the file was not taken, and what is used instead.</summary>
     public void Reject(string key, JsonElement value, string why, string instead) =>
         Log.Warning($"settings: {key} {Describe(value)} {why}; {instead}");

@@ -9,19 +9,19 @@ namespace FarmHaul.Game.driving;
 /// </summary>
 public static class DrivingControls
 {
+    /// <summary>
+    /// The two driving axes as a car that reads only axes takes them (the stunt car): the stick's
+    /// "Horizontal" and "Vertical" with the steering and pedal keys added, each within -1..1.
+    /// </summary>
+    public static (float Horizontal, float Vertical) Axes(InputState input, DrivingKeys keys)
+    {
+        var (steer, throttle) = AxesAndKeys(input, keys);
+        return (Math.Clamp(steer, -1f, 1f), Math.Clamp(throttle, -1f, 1f));
+    }
+
     public static DrivingInput Read(InputState input, int screenWidth, DrivingKeys keys, bool padsShown = true)
     {
-        var steer = input.GetAxis("Horizontal");
-        var throttle = input.GetAxis("Vertical");
-        if (DrivingKeys.AnyHeld(input, keys.SteerLeft))
-            steer -= 1f;
-        if (DrivingKeys.AnyHeld(input, keys.SteerRight))
-            steer += 1f;
-        if (DrivingKeys.AnyHeld(input, keys.Accelerate))
-            throttle += 1f;
-        if (DrivingKeys.AnyHeld(input, keys.BrakeAndReverse))
-            throttle -= 1f;
-
+        var (steer, throttle) = AxesAndKeys(input, keys);
         float w = Math.Max(1, screenWidth);
         var touches = input.Touches;
         for (var i = 0; padsShown && i < touches.Count; i++)
@@ -38,5 +38,21 @@ public static class DrivingControls
             }
         }
         return new DrivingInput(Math.Clamp(steer, -1f, 1f), Math.Clamp(throttle, -1f, 1f), DrivingKeys.AnyHeld(input, keys.Handbrake));
+    }
+
+    /// <summary>The axes with the held keys added, not yet limited: the pads add to them too.</summary>
+    private static (float Steer, float Throttle) AxesAndKeys(InputState input, DrivingKeys keys)
+    {
+        var steer = input.GetAxis("Horizontal");
+        var throttle = input.GetAxis("Vertical");
+        if (DrivingKeys.AnyHeld(input, keys.SteerLeft))
+            steer -= 1f;
+        if (DrivingKeys.AnyHeld(input, keys.SteerRight))
+            steer += 1f;
+        if (DrivingKeys.AnyHeld(input, keys.Accelerate))
+            throttle += 1f;
+        if (DrivingKeys.AnyHeld(input, keys.BrakeAndReverse))
+            throttle -= 1f;
+        return (steer, throttle);
     }
 }

@@ -1,11 +1,12 @@
 using System.Numerics;
 using FarmHaul.Engine.Screen;
 using FarmHaul.Game.menus;
+using FarmHaul.Game.options;
 using FarmHaul.Game.ui;
 
 namespace FarmHaul.Game.level;
 
-/// <summary>The pause screen's sprite buttons: close (resume), home, retry and more games.</summary>
+/// <summary>The pause screen's sprite buttons: close (resume), home, retry, more games, options and the controls card.</summary>
 public sealed class PauseHandler : ScreenHandler
 {
     public const string HomeLog = "homebtn...";
@@ -17,6 +18,10 @@ public sealed class PauseHandler : ScreenHandler
     public ScreenSprite? pHome;
     public ScreenSprite? pRetry;
     public ScreenSprite? pMoreGames;
+
+    /// <summary>The ways to the options screen and the controls card.</summary>
+    public ScreenSprite? pOptions;
+    public ScreenSprite? pControls;
     public string levelName = string.Empty;
 
     protected override PressTest Presses => PressTest.OnPress;
@@ -35,6 +40,8 @@ public sealed class PauseHandler : ScreenHandler
         SetToScaleController(pHome);
         SetToScaleController(pRetry);
         SetToScaleController(pMoreGames);
+        SetToScaleController(pOptions);
+        SetToScaleController(pControls);
     }
 
     public override void MovementControl(Vector2 position)
@@ -57,5 +64,9 @@ public sealed class PauseHandler : ScreenHandler
             Runtime.Log.Info(MoreGamesLog);
             GameConfigs.OpenMoreGames(Runtime);
         }
+        if (Hits(pOptions, position))
+            OptionsScreen.Open(Runtime);
+        else if (Hits(pControls, position))
+            ControlsCard.Open(Runtime);
     }
 }

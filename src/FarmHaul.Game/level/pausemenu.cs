@@ -1,12 +1,16 @@
 using FarmHaul.Engine.Core;
+using FarmHaul.Engine.Input;
+using FarmHaul.Game.driving;
 using FarmHaul.Game.menus;
+using FarmHaul.Game.options;
 using FarmHaul.Game.state;
 
 namespace FarmHaul.Game.level;
 
 /// <summary>
-/// The pause panel of named buttons: the HUD's pause button and the back key open it, the back key
-/// closes it again; its buttons report their names here.
+/// The pause panel of named buttons: the HUD's pause button, the back key and the pause key open it,
+/// either key closes it again; its buttons report their names here. While it is open, O (a
+/// gamepad's Y) opens the options screen and C (a gamepad's X) the controls card.
 /// </summary>
 public sealed class pausemenu : Component
 {
@@ -22,7 +26,16 @@ public sealed class pausemenu : Component
 
     protected override void OnFrame()
     {
-        if (!Runtime.Input.BackPressed)
+        // The options screen or the controls card over the pause panel has the keys.
+        if (OpenOverlay.IsOpen(Runtime))
+            return;
+        var input = Runtime.Input;
+        if (Runtime.Time.TimeScale == 0f && ResumeMenuParent is { ActiveSelf: true } && OptionsShortcut.TryOpen(Runtime))
+            return;
+        var pauseKey = Runtime.Services.Get<PlayerOptions>()?.Bindings is { } bindings
+            ? DrivingKeys.AnyDown(input, bindings.KeysOf(GameAction.Pause))
+            : input.KeyDown(Key.P);
+        if (!input.BackPressed && !pauseKey)
             return;
         // Once a result screen is up the level is over: the back key no longer opens the pause panel over it.
         if (Runtime.Time.TimeScale != 0f && GameHandler.Instance(Runtime) is { IsEnding: true })

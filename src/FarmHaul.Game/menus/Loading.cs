@@ -1,6 +1,7 @@
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Gui;
 using FarmHaul.Engine.Screen;
+using FarmHaul.Game.options;
 using FarmHaul.Game.ui;
 
 namespace FarmHaul.Game.menus;
@@ -58,7 +59,9 @@ public sealed class Loading : Component
     {
         var t = Math.Clamp(0.8f * Runtime.Time.DeltaTime, 0f, 1f);
         progress += (endProgress - progress) * t;
-        if (proStatus >= 100)
+        // Quick loading: scenes build within a frame, so the next one is ready as soon as this
+        // screen has shown once; the bar's long fill is only for those who keep the default.
+        if (proStatus >= 100 || Runtime.Services.Get<PlayerOptions>() is { QuickLoading: true })
             ChangeScene();
     }
 

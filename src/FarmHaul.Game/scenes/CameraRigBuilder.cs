@@ -47,6 +47,7 @@ public static class CameraRigBuilder
         control.v_posTractorInitialPos = TractorRig;
         control.v_posTruckInitialPos = TruckRig;
         control.v_posCombinerInitialPos = CombinerRig;
+        rig.AddComponent<CameraFollowBack>();
 
         var camera = rig.AddChild(CameraName);
         camera.Tag = Camera.MainCameraTag;

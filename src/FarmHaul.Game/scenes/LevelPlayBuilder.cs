@@ -202,6 +202,8 @@ public static class LevelPlayBuilder
         handler.pHome = Placed(root, "pHome", new Vector3(0.28f, 0.3f, 42f), new Vector2(160f, 64f), LevelTextures.Home);
         handler.pRetry = Placed(root, "pRetry", new Vector3(0.435f, 0.3f, 42f), new Vector2(160f, 64f), LevelTextures.Retry);
         handler.pMoreGames = Placed(root, "pMoreGames", new Vector3(0.59f, 0.3f, 42f), new Vector2(160f, 64f), LevelTextures.More);
+        handler.pOptions = Placed(root, "pOptions", new Vector3(0.359f, 0.55f, 42f), new Vector2(160f, 64f), OptionsTextures.OpenOptions);
+        handler.pControls = Placed(root, "pControls", new Vector3(0.516f, 0.55f, 42f), new Vector2(160f, 64f), OptionsTextures.OpenControls);
         scene.FindFirst<pausemenu>()!.ResumeMenuParent = root;
     }
 

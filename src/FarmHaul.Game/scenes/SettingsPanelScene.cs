@@ -3,13 +3,14 @@ using FarmHaul.Engine.Audio;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Screen;
 using FarmHaul.Game.menus;
+using FarmHaul.Game.options;
 using FarmHaul.Game.ui;
 
 namespace FarmHaul.Game.scenes;
 
 /// <summary>
-/// The settings panel the menu's options button opens: a title over two strips, and back, sound and
-/// more-games buttons that slide in from the sides.
+/// The settings panel the menu's options button opens: a title over two strips, back, sound and
+/// more-games buttons that slide in from the sides, and the ways to the options screen and the controls card.
 /// </summary>
 public static class SettingsPanelScene
 {
@@ -31,6 +32,14 @@ public static class SettingsPanelScene
         var back = SceneKit.Sprite(scene, "BackBtn", new Vector3(-0.3f, 0.91f, 1f), new PixelRect(0f, 0f, 200f, 64f), MenuTextures.PanelBack);
         var sound = SceneKit.Sprite(scene, "SoundBtn", new Vector3(-0.3f, 0.005f, 1f), new PixelRect(0f, 0f, 240f, 72f), MenuTextures.PanelSound);
         var more = SceneKit.Sprite(scene, "mgames", new Vector3(1.1f, 0.005f, 1f), new PixelRect(0f, 0f, 240f, 72f), MenuTextures.MoreGames);
+
+        var options = SceneKit.Sprite(scene, "OpenOptions", new Vector3(0.3f, 0.2f, 2f), new PixelRect(0f, 0f, 240f, 90f), OptionsTextures.OpenOptions);
+        options.GameObject.AddComponent<StretchToScreen>();
+        options.GameObject.AddComponent<CanvasButton>().onClick = () => OptionsScreen.Open(scene.Runtime);
+        var controls = SceneKit.Sprite(scene, "OpenControls", new Vector3(0.52f, 0.2f, 2f), new PixelRect(0f, 0f, 240f, 90f), OptionsTextures.OpenControls);
+        controls.GameObject.AddComponent<StretchToScreen>();
+        controls.GameObject.AddComponent<CanvasButton>().onClick = () => ControlsCard.Open(scene.Runtime);
+        scene.Create("OptionsShortcut").AddComponent<OptionsShortcut>();
 
         var handler = scene.Create("SettingHandler").AddComponent<SettingHandler>();
         handler.soundOn = MenuTextures.PanelSound;

@@ -4,6 +4,7 @@ using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Gui;
 using FarmHaul.Engine.Physics;
 using FarmHaul.Engine.Screen;
+using FarmHaul.Game.driving;
 
 namespace FarmHaul.Game.stunt;
 
@@ -75,7 +76,7 @@ public sealed class carscene3 : Component
 
         var (horizontal, vertical) = _autopilot is { Engaged: true } pilot
             ? pilot.Drive()
-            : (Runtime.Input.GetAxis("Horizontal"), Runtime.Input.GetAxis("Vertical"));
+            : DrivingControls.Axes(Runtime.Input, Runtime.Services.Get<DrivingKeys>() ?? DrivingKeys.Default);
         var steer = steerstrength * horizontal;
         var torque = engtorque / gearratio[currentgear] * vertical;
         if (frontleft is not null)

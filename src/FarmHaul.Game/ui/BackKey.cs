@@ -1,4 +1,5 @@
 using FarmHaul.Engine.Core;
+using FarmHaul.Game.options;
 
 namespace FarmHaul.Game.ui;
 
@@ -15,7 +16,8 @@ public sealed class BackKey : Component
 
     protected override void OnFrame()
     {
-        if (!Runtime.Input.BackPressed)
+        // The options screen or the controls card over this screen takes the back key itself.
+        if (!Runtime.Input.BackPressed || OpenOverlay.IsOpen(Runtime))
             return;
         Runtime.Log.Info(BackLog + Runtime.Scenes.CurrentName);
         Runtime.Time.TimeScale = 1f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmHaul.Engine.Core;
+using FarmHaul.Game.options;
 
 namespace FarmHaul.Game.ui;
 
@@ -13,5 +14,10 @@ public sealed class CanvasButton : Component
 
     protected override void OnCreate() => RestScale = Transform.LocalScale;
 
-    protected override void OnPressBegin() => onClick?.Invoke();
+    protected override void OnPressBegin()
+    {
+        // Under the options screen or the controls card a press is theirs.
+        if (!OpenOverlay.IsOpen(Runtime))
+            onClick?.Invoke();
+    }
 }

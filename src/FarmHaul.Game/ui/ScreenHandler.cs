@@ -3,6 +3,7 @@ using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Screen;
 using FarmHaul.Engine.Timing;
 using FarmHaul.Engine.Tweens;
+using FarmHaul.Game.options;
 
 namespace FarmHaul.Game.ui;
 
@@ -143,7 +144,8 @@ public abstract class ScreenHandler : Component
             PressTest.WhileHeld => input.PointerHeld,
             _ => false,
         };
-        if (pressed)
+        // The options screen or the controls card over this one takes the presses.
+        if (pressed && !OpenOverlay.IsOpen(Runtime))
             MovementControl(input.PointerPosition);
     }
 

@@ -3,6 +3,7 @@ using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Input;
 using FarmHaul.Engine.Rendering;
 using FarmHaul.Game.level;
+using FarmHaul.Game.options;
 using FarmHaul.Game.state;
 
 namespace FarmHaul.Game.world;
@@ -76,6 +77,12 @@ public sealed class CameraTouchMovementControl : Component
 
     /// <summary>The local position the rig glides towards.</summary>
     internal Vector3 TargetPosition => targetPos;
+
+    /// <summary>A one-finger drag of the view is in progress.</summary>
+    internal bool Dragging => isSingleTouchEnabled;
+
+    /// <summary>Stops a flick's leftover turn, so an easing back is not fought by it.</summary>
+    internal void StopTurning() => xOffset = 0f;
 
     /// <summary>Drops the cached instance, so it never keeps an unloaded scene alive.</summary>
     internal static void ForgetInstance() => _instance = null;
@@ -228,11 +235,15 @@ public sealed class CameraTouchMovementControl : Component
         xDiff = pointer.X - initialPos.X;
         yDiff = pointer.Y - initialPos.Y;
         initialPos = new Vector3(pointer, 0f);
+        // The player's sensitivity and inversion; at their defaults (1, not inverted) the rates are the rig's own.
+        var options = Runtime.Services.Get<PlayerOptions>();
+        var rate = response * ((options?.CameraSensitivity ?? 100) / 100f);
+        var pitchRate = options is { CameraInvert: true } ? -rate : rate;
         // A finger that holds still keeps the current rates.
         if (MathF.Abs(xDiff) > MinDragPixels)
-            xOffset = xDiff * response;
+            xOffset = xDiff * rate;
         if (MathF.Abs(yDiff) > MinDragPixels)
-            yOffset = yDiff * response;
+            yOffset = yDiff * pitchRate;
     }
 
     private void SlowDown()

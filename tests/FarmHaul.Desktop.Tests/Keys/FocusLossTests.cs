@@ -27,7 +27,7 @@ public sealed class FocusLossTests
 
         var played = KeyedGame.ReadShared(record).Where(l => !l.StartsWith('#')).Select(l => l[(l.IndexOf(' ', StringComparison.Ordinal) + 1)..]).ToList();
         Assert.Equal(["keydown Right", "keyup Right"], played.Where(l => l.StartsWith("key", StringComparison.Ordinal)));
-        // The steering comes back to rest after the release, and stays there.
-        Assert.Equal("axis Horizontal 0", played.Last(l => l.StartsWith("axis Horizontal", StringComparison.Ordinal)));
+        // Keys steer by themselves, never through the stick's axis: no steering is left behind on it.
+        Assert.DoesNotContain(played, l => l.StartsWith("axis Horizontal", StringComparison.Ordinal) && l != "axis Horizontal 0");
     }
 }

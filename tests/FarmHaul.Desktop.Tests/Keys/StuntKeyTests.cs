@@ -56,11 +56,11 @@ public sealed class StuntKeyTests
                 Assert.True(x < -15f && z < 60f, $"the car fell off at ({x}, {z}), not to the left");
                 break;
         }
-        // The keys reached the game as the driving axes at full travel.
+        // The keys reached the game as themselves: the car reads the bound driving keys beside the
+        // stick's axes, so a key rebound on the options screen steers it the same way.
         var played = KeyedGame.ReadShared(record);
-        var vertical = throttle is "Up" or "w" ? "axis Vertical 1" : "axis Vertical -1";
-        Assert.Contains(played, l => l.EndsWith(vertical, StringComparison.Ordinal));
+        Assert.Contains(played, l => l.EndsWith("keydown " + throttle.ToUpperInvariant(), StringComparison.OrdinalIgnoreCase));
         if (steer.Length > 0)
-            Assert.Contains(played, l => l.EndsWith(steer is "Right" or "d" ? "axis Horizontal 1" : "axis Horizontal -1", StringComparison.Ordinal));
+            Assert.Contains(played, l => l.EndsWith("keydown " + steer, StringComparison.OrdinalIgnoreCase));
     }
 }

@@ -1,4 +1,6 @@
 using FarmHaul.Engine.Core;
+using FarmHaul.Game.driving;
+using FarmHaul.Game.options;
 
 namespace FarmHaul.Game.level.hud;
 
@@ -18,6 +20,15 @@ public sealed class CameraViews : Component
     private bool HasDriverSeat => GameHandler.Instance(Runtime)?.cameraIndex == GameHandler.DriverViewIndex;
 
     private int Count => (VehicleProperties.Instance(Runtime)?.cameraPosition.Length ?? 0) + (HasDriverSeat ? 1 : 0);
+
+    /// <summary>The view key steps the view as the button does, while the level plays.</summary>
+    protected override void OnFrame()
+    {
+        if (Runtime.Time.TimeScale == 0f || Runtime.Services.Get<PlayerOptions>() is not { } options)
+            return;
+        if (DrivingKeys.AnyDown(Runtime.Input, options.Bindings.KeysOf(GameAction.View)))
+            NextView();
+    }
 
     public void NextView()
     {
