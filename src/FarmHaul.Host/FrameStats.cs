@@ -16,6 +16,8 @@ public sealed class FrameStats
 
     private readonly RecentList<double> _frameMs = new(MaxFrames);
     private readonly RecentList<long> _allocated = new(MaxFrames);
+    private readonly RecentList<long> _libraryAllocated = new(MaxFrames);
+    private readonly RecentList<bool> _builds = new(MaxFrames);
 
     /// <summary>Frames recorded since the start of the run.</summary>
     public long Count => _frameMs.Total;
@@ -27,10 +29,16 @@ public sealed class FrameStats
 
     public bool HasPlayer { get; private set; }
 
-    public void Add(long startTicks, long endTicks, long allocatedBytes)
+    /// <summary>
+    /// Records a frame: its managed allocation, the part of it the physics library made, and whether
+    /// the frame built a scene (loaded it, or started and first drew what was loaded).
+    /// </summary>
+    public void Add(long startTicks, long endTicks, long allocatedBytes, long libraryBytes = 0, bool sceneBuild = false)
     {
         _frameMs.Add((endTicks - startTicks) * 1000.0 / Stopwatch.Frequency);
         _allocated.Add(allocatedBytes);
+        _libraryAllocated.Add(libraryBytes);
+        _builds.Add(sceneBuild);
     }
 
     public void TrackPlayer(Vector3? position, float gameDeltaSeconds)
@@ -56,17 +64,55 @@ public sealed class FrameStats
         return (sorted.Average(), Percentile(sorted, 0.5), Percentile(sorted, 0.99), sorted[^1]);
     }
 
-    /// <summary>Mean managed allocation per frame over the second half of the kept frames (after warm-up).</summary>
-    public double AllocatedBytesPerFrame()
+    /// <summary>
+    /// Mean managed allocation per frame over the second half of the kept frames (after warm-up),
+    /// leaving out the frames that built a scene: a load is a one-off, not a cost of every frame.
+    /// </summary>
+    public double AllocatedBytesPerFrame() => SteadyMean(_allocated);
+
+    /// <summary>The part of <see cref="AllocatedBytesPerFrame"/> that the physics library allocated itself.</summary>
+    public double LibraryBytesPerFrame() => SteadyMean(_libraryAllocated);
+
+    /// <summary>
+    /// Steady frames (second half, no scene build) in which the engine or the game allocated: a cost
+    /// paid every second shows here even when the mean rounds to nothing, a one-off event once.
+    /// </summary>
+    public int AllocatingFrames()
     {
-        var n = _allocated.Count;
-        if (n == 0)
-            return 0;
-        var from = n / 2;
+        var count = 0;
+        for (var i = _allocated.Count / 2; i < _allocated.Count; i++)
+        {
+            if (!_builds[i] && _allocated[i] - _libraryAllocated[i] > 0)
+                count++;
+        }
+        return count;
+    }
+
+    /// <summary>Frames left out of the allocation figures because they built a scene.</summary>
+    public int SceneBuildFrames()
+    {
+        var count = 0;
+        for (var i = _builds.Count / 2; i < _builds.Count; i++)
+        {
+            if (_builds[i])
+                count++;
+        }
+        return count;
+    }
+
+    private double SteadyMean(RecentList<long> values)
+    {
+        var n = values.Count;
         long sum = 0;
-        for (var i = from; i < n; i++)
-            sum += _allocated[i];
-        return (double)sum / (n - from);
+        var frames = 0;
+        for (var i = n / 2; i < n; i++)
+        {
+            if (_builds[i])
+                continue;
+            sum += values[i];
+            frames++;
+        }
+        return frames == 0 ? 0 : (double)sum / frames;
     }
 
     private static double Percentile(double[] sorted, double q)

@@ -31,6 +31,7 @@ public sealed class GameSession : IDisposable
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private GameObject? _player;
+    private bool _loadedLastFrame = true;
     private int _logScanned;
     private double? _untilStop;
     private volatile string? _signal;
@@ -202,12 +203,23 @@ public sealed class GameSession : IDisposable
     /// <summary>Runs one frame and records its figures.</summary>
     public void RunFrame(float realSeconds)
     {
+        var loads = Runtime.Scenes.LoadCount;
+        var scene = Runtime.Scene;
+        var starts = scene?.StartCount ?? 0;
+        var world = scene?.Physics;
+        var libraryBefore = world?.LibraryAllocatedBytes ?? 0;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         Runtime.RunFrame(realSeconds);
         var end = Stopwatch.GetTimestamp();
         var allocatedAfter = GC.GetAllocatedBytesForCurrentThread();
-        Stats.Add(start, end, allocatedAfter - allocatedBefore);
+        var library = world is not null && world == Runtime.Scene?.Physics ? world.LibraryAllocatedBytes - libraryBefore : 0;
+        // The frame that loads a scene and the one after it (starts, first steps, first upload) build it,
+        // and so does a frame that starts components (a result screen coming up).
+        var loaded = Runtime.Scenes.LoadCount != loads;
+        var started = Runtime.Scene == scene && scene?.StartCount != starts;
+        Stats.Add(start, end, allocatedAfter - allocatedBefore, library, loaded || _loadedLastFrame || started);
+        _loadedLastFrame = loaded;
         FirstFrameMs ??= _clock.Elapsed.TotalMilliseconds;
         Stats.TrackPlayer(Player()?.Transform.Position, Runtime.Time.DeltaTime);
     }

@@ -82,6 +82,9 @@ public static class RunReport
         json.WriteNumber("max", Math.Round(max, 4));
         json.WriteEndObject();
         json.WriteNumber("allocatedBytesPerFrame", Math.Round(stats.AllocatedBytesPerFrame(), 1));
+        json.WriteNumber("physicsLibraryBytesPerFrame", Math.Round(stats.LibraryBytesPerFrame(), 1));
+        json.WriteNumber("allocatingFrames", stats.AllocatingFrames());
+        json.WriteNumber("sceneBuildFramesLeftOut", stats.SceneBuildFrames());
 
         json.WriteStartArray("texts");
         foreach (var text in Texts(runtime))

@@ -5,6 +5,7 @@ public sealed class GameObject
 {
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private string _tag = "Untagged";
 
     public GameObject(string name)
     {
@@ -14,7 +15,15 @@ public sealed class GameObject
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            _tag = value;
+            Scene?.ForgetTagLookups();
+        }
+    }
 
     public int Layer { get; set; }
 
@@ -109,6 +118,7 @@ public sealed class GameObject
         if (now == ActiveInHierarchy)
             return;
         ActiveInHierarchy = now;
+        Scene?.ForgetTagLookups();
         if (now)
             Scene?.OnActivated(this);
         foreach (var child in Transform.Children)

@@ -9,6 +9,7 @@ namespace FarmHaul.Engine.Core;
 public sealed class Scene
 {
     private readonly List<GameObject> _objects = [];
+    private readonly Dictionary<string, GameObject?> _byTag = new(StringComparer.Ordinal);
     private readonly List<Component> _components = [];
     private readonly List<Component> _frame = [];
     private readonly List<Component> _physics = [];
@@ -60,6 +61,7 @@ public sealed class Scene
     private void Register(GameObject go)
     {
         _objects.Add(go);
+        _byTag.Clear();
         foreach (var c in go.Components)
             Track(c);
         foreach (var child in go.Transform.Children)
@@ -126,6 +128,9 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Components started in this scene so far; a frame that starts some is building, not steady.</summary>
+    public long StartCount { get; private set; }
+
     internal void RunPendingStarts()
     {
         // Starts can activate more objects; those join this same pass.
@@ -136,6 +141,7 @@ public sealed class Scene
             if (c.Started || c.IsGone || !c.GameObject.ActiveInHierarchy)
                 continue;
             c.Started = true;
+            StartCount++;
             Runtime.Call(c, static x => x.RunOnSceneStart());
         }
         _pendingStart.Clear();
@@ -167,6 +173,7 @@ public sealed class Scene
         if (go.IsDestroyed)
             return;
         go.MarkDestroyed();
+        _byTag.Clear();
         go.Transform.SetParent(null);
         _needsCompaction = true;
         Runtime.OnObjectDestroyed(go);
@@ -239,6 +246,7 @@ public sealed class Scene
     private void CarryRegister(GameObject go)
     {
         _objects.Add(go);
+        _byTag.Clear();
         foreach (var c in go.Components)
             List(c);
         foreach (var child in go.Transform.Children)
@@ -267,15 +275,29 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>
+    /// The first active object with this tag, or null. The answer is kept until an object comes, goes,
+    /// turns on or off or changes its tag, so components may ask every frame without a scene search.
+    /// </summary>
     public GameObject? FindWithTag(string tag)
     {
+        if (_byTag.TryGetValue(tag, out var known))
+            return known;
+        GameObject? found = null;
         foreach (var go in _objects)
         {
             if (!go.IsDestroyed && go.ActiveInHierarchy && go.Tag == tag)
-                return go;
+            {
+                found = go;
+                break;
+            }
         }
-        return null;
+        _byTag[tag] = found;
+        return found;
     }
+
+    /// <summary>An object turned on or off or changed its tag: tag answers kept so far may be wrong.</summary>
+    internal void ForgetTagLookups() => _byTag.Clear();
 
     /// <summary>The first component of the type on an active object of the scene.</summary>
     public T? FindFirst<T>() where T : class

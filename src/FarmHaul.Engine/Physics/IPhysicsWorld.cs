@@ -15,6 +15,9 @@ public interface IPhysicsWorld : IDisposable
     /// </summary>
     void SyncTransforms(float stepFraction);
 
+    /// <summary>Bytes the physics library itself allocated in this world's steps so far.</summary>
+    long LibraryAllocatedBytes { get; }
+
     /// <summary>The nearest enabled, non-trigger collider along the ray within the distance.</summary>
     bool Raycast(Ray ray, float maxDistance, out RaycastHit hit);
 

@@ -58,6 +58,9 @@ internal sealed class PhysicsBody
     /// <summary>The object shows a pose predicted ahead of the simulation, for drawing.</summary>
     public bool DrawnAhead { get; set; }
 
+    /// <summary>The body was awake when the world last wrote its pose; the first step asleep still writes.</summary>
+    public bool AwakeAtLastWrite { get; set; } = true;
+
     /// <summary>Last world pose a static body or trigger was placed at.</summary>
     public Vector3 PlacedPosition { get; set; }
 

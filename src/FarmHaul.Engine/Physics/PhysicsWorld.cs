@@ -16,6 +16,10 @@ namespace FarmHaul.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
 {
+    // Contact and overlap bookkeeping is sized for a busy level up front, so a crash or a pile-up in
+    // the middle of a drive does not grow it (and allocate) in that frame.
+    private const int PairCapacity = 256;
+
     private readonly World _world;
     private readonly Scene _scene;
     private readonly List<PhysicsBody> _bodies = [];
@@ -25,19 +29,20 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     private readonly List<WheelCollider> _wheels = [];
     private readonly List<BallJoint> _joints = [];
     private readonly Dictionary<Shape, Collider> _colliderOf = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<BodyPair, int> _touching = [];
+    private readonly Dictionary<BodyPair, int> _touching = new(PairCapacity);
     private readonly List<BodyPair> _pairScratch = [];
-    private readonly List<BegunContact> _begun = [];
-    private readonly List<TriggerOverlap> _overlapOrder = [];
+    private readonly List<BegunContact> _begun = new(PairCapacity);
+    private readonly List<TriggerOverlap> _overlapOrder = new(PairCapacity);
     private readonly List<Component> _receivers = [];
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private readonly DynamicTree.SweepCastFilterPre _groundFilter;
-    private HashSet<TriggerOverlap> _overlaps = [];
-    private HashSet<TriggerOverlap> _lastOverlaps = [];
+    private HashSet<TriggerOverlap> _overlaps = new(PairCapacity);
+    private HashSet<TriggerOverlap> _lastOverlaps = new(PairCapacity);
     private PhysicsBody? _castIgnore;
     private int _nextId;
     private float _stepSeconds = 1f / 60f;
     private bool _drawnAhead;
+    private long _ownBytesInStep;
 
     public PhysicsWorld(Scene scene, PhysicsSettings settings)
     {
@@ -66,6 +71,12 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     /// <summary>The Jitter2 world underneath, for measuring the engine layer against it.</summary>
     internal World Jitter => _world;
 
+    /// <summary>
+    /// Bytes Jitter2 itself allocated in this world's steps so far; what the world's own hooks (wheels,
+    /// contacts, triggers) allocate inside a step is left out, so it counts against the engine.
+    /// </summary>
+    public long LibraryAllocatedBytes { get; private set; }
+
     /// <summary>Bodies in the simulation now (static geometry and triggers included).</summary>
     public int BodyCount => _world.RigidBodies.Count - 1;
 
@@ -88,7 +99,10 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
         _overlapOrder.Clear();
         _overlaps.Clear();
         _begun.Clear();
+        _ownBytesInStep = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(dt, false);
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before - _ownBytesInStep;
         WriteBack();
         FinishOverlaps();
         Dispatch();
@@ -359,8 +373,18 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
         }
         if (body.Kind is BodyKind.Dynamic or BodyKind.Kinematic)
         {
-            body.BeginHandler ??= arbiter => OnBeginCollide(body, arbiter);
-            body.EndHandler ??= arbiter => OnEndCollide(body, arbiter);
+            body.BeginHandler ??= arbiter =>
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                OnBeginCollide(body, arbiter);
+                _ownBytesInStep += GC.GetAllocatedBytesForCurrentThread() - before;
+            };
+            body.EndHandler ??= arbiter =>
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                OnEndCollide(body, arbiter);
+                _ownBytesInStep += GC.GetAllocatedBytesForCurrentThread() - before;
+            };
             j.BeginCollide += body.BeginHandler;
             j.EndCollide += body.EndHandler;
         }
@@ -681,6 +705,11 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
             body.DrawnAhead = false;
             if (body.Kind != BodyKind.Dynamic || body.Stopped || body.Jitter is not { } j)
                 continue;
+            // A body asleep since the last write has not moved: its object already holds the pose.
+            var awake = j.IsActive;
+            if (!awake && !body.AwakeAtLastWrite)
+                continue;
+            body.AwakeAtLastWrite = awake;
             var position = WriteSimulatedPose(body, j);
             if (position.Y < fallLimit)
             {
@@ -726,9 +755,11 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
 
     private void OnPreSubStep(TimeStep step)
     {
+        var before = GC.GetAllocatedBytesForCurrentThread();
         var dt = step.SubstepDt;
         foreach (var wheel in _wheels)
             wheel.Simulate(dt);
+        _ownBytesInStep += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     // ---- contacts -------------------------------------------------------------------------
@@ -790,6 +821,14 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
 
     /// <summary>Pairs with a trigger are tested for overlap and recorded, never handed to the solver.</summary>
     bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var result = Filter(proxyA, proxyB);
+        _ownBytesInStep += GC.GetAllocatedBytesForCurrentThread() - before;
+        return result;
+    }
+
+    private bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b
             || a.RigidBody.Tag is not PhysicsBody bodyA || b.RigidBody.Tag is not PhysicsBody bodyB)

@@ -26,6 +26,7 @@ public sealed class GameTimerHandler : Component
     public int sec;
 
     private TextLabel? _label;
+    private NumberTexts? _texts;
     private int _shownMin = -1;
     private int _shownSec = -1;
 
@@ -37,6 +38,7 @@ public sealed class GameTimerHandler : Component
         _label = GameObject.GetComponent<TextLabel>();
         if (GoodsHandler.Instance(Runtime) is { } goods)
             mf_LevelCompleteTimer = goods.mTime;
+        _texts = new NumberTexts(0, Math.Max(0, (int)MathF.Ceiling(mf_LevelCompleteTimer)), Clock);
         WriteLabel();
     }
 
@@ -116,8 +118,10 @@ public sealed class GameTimerHandler : Component
             return;
         _shownMin = min;
         _shownSec = sec;
-        _label.Text = TwoDigits(min) + ":" + TwoDigits(sec);
+        _label.Text = _texts?[(min * 60) + sec] ?? Clock((min * 60) + sec);
     }
+
+    private static string Clock(int seconds) => TwoDigits(seconds / 60) + ":" + TwoDigits(seconds % 60);
 
     private static string TwoDigits(int value) => value.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -38,8 +38,7 @@ public sealed class Loading : Component
     public Texture?[] LoadingBar = new Texture?[2];
     public System.Numerics.Vector3 Vec3;
 
-    private int _shownStatus = -1;
-    private string _statusText = string.Empty;
+    private NumberTexts? _statusTexts;
 
     /// <summary>Goes to a scene through the loading screen.</summary>
     public static void LoadThrough(GameRuntime runtime, string target)
@@ -53,6 +52,7 @@ public sealed class Loading : Component
         proStatus = 0;
         endProgress = 1f;
         fontStyle.FontSize = 35;
+        _statusTexts = new NumberTexts(0, 100, Percent);
     }
 
     protected override void OnFrame()
@@ -78,16 +78,9 @@ public sealed class Loading : Component
         gui.Label(Percentage, StatusText(), fontStyle);
     }
 
-    /// <summary>The percentage text, rebuilt only when the number changes.</summary>
-    private string StatusText()
-    {
-        if (proStatus != _shownStatus)
-        {
-            _shownStatus = proStatus;
-            _statusText = proStatus.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "%";
-        }
-        return _statusText;
-    }
+    private string StatusText() => _statusTexts?[proStatus] ?? Percent(proStatus);
+
+    private static string Percent(int value) => value.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "%";
 
     public void ChangeScene() => Runtime.Scenes.Load(levelName);
 

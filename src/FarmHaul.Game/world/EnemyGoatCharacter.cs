@@ -2,7 +2,6 @@ using System.Numerics;
 using FarmHaul.Engine.Animation;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Physics;
-using FarmHaul.Engine.Timing;
 
 namespace FarmHaul.Game.world;
 
@@ -45,7 +44,8 @@ public sealed class EnemyGoatCharacter : Component
     private readonly List<Rigidbody> _limbs = [];
     private readonly List<BallJoint> _joints = [];
     private Random? _random;
-    private TimedSequence? _idle;
+    // Game time of the next idle draw; a timer rather than a sequence, so idling allocates nothing.
+    private double _nextIdle = double.PositiveInfinity;
 
     /// <summary>The clip of the last idle step, or null when none was played.</summary>
     public AnimationClip? LastClip { get; private set; }
@@ -60,8 +60,7 @@ public sealed class EnemyGoatCharacter : Component
     /// <summary>The goat's reaction to being struck: the force is the impact's direction times its strength.</summary>
     public void OnCollidedWithPlayer(Vector3 force)
     {
-        _idle?.Stop();
-        _idle = null;
+        _nextIdle = double.PositiveInfinity;
         mb_IsCollided = true;
         if (m_Animtion is not null)
         {
@@ -75,8 +74,15 @@ public sealed class EnemyGoatCharacter : Component
             limb.AddImpulse(force * ImpulsePerForce);
     }
 
+    protected override void OnFrame()
+    {
+        if (Runtime.Time.Time >= _nextIdle)
+            IdleStep();
+    }
+
     private void IdleStep()
     {
+        _nextIdle = double.PositiveInfinity;
         if (m_Animtion is null || m_Animtion.IsDestroyed)
             return;
         var (clip, speed) = (_random ??= new Random(Seed)).Next(0, 7) switch
@@ -98,13 +104,7 @@ public sealed class EnemyGoatCharacter : Component
             m_Animtion.Speed = speed;
             length = clip.Length;
         }
-        _idle = StartSequence(NextIdle(length - EarlyStart));
-    }
-
-    private IEnumerator<Wait> NextIdle(float seconds)
-    {
-        yield return Wait.ForSeconds(MathF.Max(0f, seconds));
-        IdleStep();
+        _nextIdle = Runtime.Time.Time + MathF.Max(0f, length - EarlyStart);
     }
 
     /// <summary>Every limb of the goat moved by the animation (off) or by physics (on); the joints hold the limbs together once they are free.</summary>

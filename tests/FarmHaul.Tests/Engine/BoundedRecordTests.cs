@@ -98,4 +98,21 @@ public sealed class BoundedRecordTests
         Assert.Equal(2.0, max, 6);
         Assert.Equal(100.0, stats.AllocatedBytesPerFrame(), 6);
     }
+
+    [Fact]
+    public void The_allocation_figures_leave_out_scene_builds_and_name_the_physics_librarys_share()
+    {
+        var stats = new FrameStats();
+        for (var i = 0; i < 10; i++)
+            stats.Add(0, 1, 0);
+        // The steady half: a scene build of 5 MB, frames where only the physics library allocated, one game allocation.
+        stats.Add(0, 1, 5_000_000, sceneBuild: true);
+        for (var i = 0; i < 8; i++)
+            stats.Add(0, 1, 16, libraryBytes: 16);
+        stats.Add(0, 1, 40);
+        Assert.Equal((8 * 16 + 40) / 9.0, stats.AllocatedBytesPerFrame(), 6);
+        Assert.Equal(8 * 16 / 9.0, stats.LibraryBytesPerFrame(), 6);
+        Assert.Equal(1, stats.AllocatingFrames());
+        Assert.Equal(1, stats.SceneBuildFrames());
+    }
 }

@@ -20,6 +20,8 @@ public sealed class DestinationPointer : Component
     public Texture? arrow;
 
     private TextLabel? _label;
+    private Transform? _vehicle;
+    private NumberTexts? _texts;
     private int _shown = -1;
 
     /// <summary>The arrow's turn in degrees, clockwise on screen; 0 points straight ahead.</summary>
@@ -32,7 +34,9 @@ public sealed class DestinationPointer : Component
 
     protected override void OnFrame()
     {
-        var vehicle = Runtime.Scene?.FindWithTag(GameTags.Player)?.Transform;
+        if (_vehicle is null || _vehicle.GameObject.IsDestroyed || !_vehicle.GameObject.ActiveInHierarchy)
+            _vehicle = Runtime.Scene?.FindWithTag(GameTags.Player)?.Transform;
+        var vehicle = _vehicle;
         if (vehicle is null || destination is null)
             return;
         var to = destination.Position - vehicle.Position;
@@ -66,6 +70,10 @@ public sealed class DestinationPointer : Component
         if (metres == _shown || _label is null)
             return;
         _shown = metres;
-        _label.Text = metres.ToString(System.Globalization.CultureInfo.InvariantCulture) + " m";
+        // The texts are made once, for every distance up to twice the first one shown.
+        _texts ??= new NumberTexts(0, (2 * metres) + 100, Format);
+        _label.Text = _texts[metres];
     }
+
+    private static string Format(int metres) => metres.ToString(System.Globalization.CultureInfo.InvariantCulture) + " m";
 }

@@ -10,7 +10,11 @@ public sealed class Speedometer : Component
 {
     private const float KmhPerMs = 3.6f;
 
+    /// <summary>Texts are made up front for speeds up to this; a fall can read higher, formatted when it comes.</summary>
+    private const int ReadyUpTo = 300;
+
     private TextLabel? _label;
+    private NumberTexts? _texts;
     private Transform? _vehicle;
     private Vector3 _lastPosition;
     private int _shown = -1;
@@ -18,7 +22,11 @@ public sealed class Speedometer : Component
     /// <summary>The speed last shown, in whole km/h.</summary>
     public int Kmh => Math.Max(0, _shown);
 
-    protected override void OnSceneStart() => _label = GameObject.GetComponent<TextLabel>();
+    protected override void OnSceneStart()
+    {
+        _label = GameObject.GetComponent<TextLabel>();
+        _texts = new NumberTexts(0, ReadyUpTo, Format);
+    }
 
     protected override void OnFrame()
     {
@@ -44,6 +52,8 @@ public sealed class Speedometer : Component
         if (kmh == _shown || _label is null)
             return;
         _shown = kmh;
-        _label.Text = kmh.ToString(System.Globalization.CultureInfo.InvariantCulture) + " km/h";
+        _label.Text = _texts?[kmh] ?? Format(kmh);
     }
+
+    private static string Format(int kmh) => kmh.ToString(System.Globalization.CultureInfo.InvariantCulture) + " km/h";
 }

@@ -1,0 +1,53 @@
+using FarmHaul.Engine.Diagnostics;
+using FarmHaul.Game.menus;
+using FarmHaul.Game.scenes;
+using FarmHaul.Tests.Host;
+
+namespace FarmHaul.Tests.Game;
+
+/// <summary>
+/// A frame in which nothing new happens allocates nothing in the engine or the game, in every scene
+/// (levels and courses driven by the autopilot): a label rebuilt every second, a scene search that
+/// boxes an enumerator or a timer made of a new sequence each time shows up as frames that allocate.
+/// One-off events (a crash, a finish line) may allocate in a frame or two.
+/// </summary>
+public sealed class SteadyFrameAllocationTests
+{
+    /// <summary>Steady frames measured: the second half of the run, after the scene's first 10 s.</summary>
+    private const int Frames = 1200;
+
+    private const int OneOffFrames = 3;
+
+    public static TheoryData<string> Scenes()
+    {
+        var data = new TheoryData<string>();
+        // The loading screen is never steady: it moves on to its level, or without one keeps asking and logging.
+        foreach (var name in FarmHaulScenes.CreateCatalog(new Log()).Names.Where(n => n != "Loading"))
+            data.Add(name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Steady_frames_allocate_nothing_outside_the_physics_library(string scene)
+    {
+        using var game = new TestGame(scene: scene, autodrive: true);
+        game.Step(Frames);
+        var stats = game.Session.Stats;
+        Assert.True(stats.AllocatingFrames() <= OneOffFrames,
+            $"{scene} (now {game.SceneName}): {stats.AllocatingFrames()} of the last {Frames / 2} frames allocated, "
+            + $"{stats.AllocatedBytesPerFrame() - stats.LibraryBytesPerFrame():F1} B a frame outside the physics library");
+    }
+
+    [Fact]
+    public void The_loading_screen_on_its_way_to_a_level_allocates_nothing_while_its_bar_fills()
+    {
+        using var game = new TestGame(scene: "Menu");
+        Loading.LoadThrough(game.Runtime, "LEVEL1");
+        game.StepUntilScene("Loading");
+        game.Runtime.Time.TimeScale = 0.05f;
+        game.Step(Frames);
+        Assert.Equal("Loading", game.SceneName);
+        Assert.True(game.Session.Stats.AllocatingFrames() == 0, $"{game.Session.Stats.AllocatingFrames()} frames allocated");
+    }
+}
