@@ -42,8 +42,11 @@ internal sealed unsafe class TextureLibrary(FontLibrary fonts) : IDisposable
             WriteCaption(ref image, caption, painted.CaptionBox, texture);
         var gpu = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(&gpu);
-        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        // Every texture is seen near its own size (GUI art, signs and boards close to the camera;
+        // the ground and road are untextured), so mipmaps buy no look. Under software rendering a
+        // trilinear lookup costs a whole textured draw 1.4-1.9 ms; bilinear without mipmaps is
+        // much cheaper.
+        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         return gpu;
     }

@@ -100,11 +100,13 @@ internal static class TexturePainter
         var horizon = Color.FromBytes(255, 226, 170);
         canvas.Fill((_, y) => Color.Lerp(sky, horizon, MathF.Min(1f, y / (h * 0.62f))));
         var sun = new Vector2(w * 0.78f, h * 0.34f);
-        canvas.Draw((x, y) => Vector2.Distance(new Vector2(x, y), sun) - (h * 0.09f), Color.FromBytes(255, 214, 90));
+        var sunRadius = h * 0.09f;
+        canvas.Draw((x, y) => Vector2.Distance(new Vector2(x, y), sun) - sunRadius, Color.FromBytes(255, 214, 90),
+            new Bounds(sun.X - sunRadius, sun.Y - sunRadius, sun.X + sunRadius, sun.Y + sunRadius));
         float Far(float x) => (h * 0.55f) + (MathF.Sin((x / w * 5.1f) + 0.7f) * h * 0.035f);
         float Near(float x) => (h * 0.66f) + (MathF.Sin((x / w * 3.3f) + 2.1f) * h * 0.05f);
-        canvas.Draw((x, y) => Far(x) - y, Darken(fields, 0.25f));
-        canvas.Draw((x, y) => Near(x) - y, fields);
+        canvas.Draw((x, y) => Far(x) - y, Darken(fields, 0.25f), new Bounds(0f, h * 0.515f, w, h));
+        canvas.Draw((x, y) => Near(x) - y, fields, new Bounds(0f, h * 0.61f, w, h));
         // The road narrows towards the horizon as it winds away.
         canvas.Draw((x, y) =>
         {
@@ -112,23 +114,28 @@ internal static class TexturePainter
             var centre = (w * 0.5f) + (MathF.Sin(t * 3.2f) * w * 0.06f);
             var half = (w * 0.012f) + (t * w * 0.11f);
             return MathF.Max(MathF.Abs(x - centre) - half, Near(x) + (h * 0.01f) - y);
-        }, Color.FromBytes(176, 128, 78));
+        }, Color.FromBytes(176, 128, 78), new Bounds(w * 0.318f, h * 0.62f, w * 0.682f, h));
         var barnX = w * 0.2f;
         var barnBase = Near(barnX) + (h * 0.015f);
         canvas.Draw((x, y) => MathF.Min(
             Box(x, y, barnX, barnBase - (h * 0.07f), w * 0.06f, h * 0.07f),
             Triangle(new Vector2(x, y), new Vector2(barnX - (w * 0.07f), barnBase - (h * 0.14f)), new Vector2(barnX, barnBase - (h * 0.22f)), new Vector2(barnX + (w * 0.07f), barnBase - (h * 0.14f)))),
-            Color.FromBytes(178, 52, 40));
-        canvas.Draw((x, y) => Box(x, y, barnX, barnBase - (h * 0.05f), w * 0.02f, h * 0.05f), Color.FromBytes(245, 235, 215));
+            Color.FromBytes(178, 52, 40),
+            // The roof's sharp eaves reach a little past their corners at the soft edge.
+            new Bounds(barnX - (w * 0.07f) - 3f, barnBase - (h * 0.22f) - 3f, barnX + (w * 0.07f) + 3f, barnBase));
+        canvas.Draw((x, y) => Box(x, y, barnX, barnBase - (h * 0.05f), w * 0.02f, h * 0.05f), Color.FromBytes(245, 235, 215),
+            new Bounds(barnX - (w * 0.02f), barnBase - (h * 0.1f), barnX + (w * 0.02f), barnBase));
         var tx = w * 0.66f;
         var ground = Near(tx) + (h * 0.02f);
         var ink = Color.FromBytes(45, 40, 35);
         canvas.Draw((x, y) => MathF.Min(
             MathF.Min(Box(x, y, tx, ground - (h * 0.075f), w * 0.055f, h * 0.03f), Box(x, y, tx - (w * 0.02f), ground - (h * 0.13f), w * 0.028f, h * 0.04f)),
-            Box(x, y, tx + (w * 0.04f), ground - (h * 0.12f), w * 0.004f, h * 0.03f)), Color.FromBytes(200, 45, 35));
+            Box(x, y, tx + (w * 0.04f), ground - (h * 0.12f), w * 0.004f, h * 0.03f)), Color.FromBytes(200, 45, 35),
+            new Bounds(tx - (w * 0.055f), ground - (h * 0.17f), tx + (w * 0.055f), ground - (h * 0.045f)));
         canvas.Draw((x, y) => MathF.Min(
             Vector2.Distance(new Vector2(x, y), new Vector2(tx - (w * 0.03f), ground - (h * 0.05f))) - (h * 0.06f),
-            Vector2.Distance(new Vector2(x, y), new Vector2(tx + (w * 0.04f), ground - (h * 0.03f))) - (h * 0.035f)), ink);
+            Vector2.Distance(new Vector2(x, y), new Vector2(tx + (w * 0.04f), ground - (h * 0.03f))) - (h * 0.035f)), ink,
+            new Bounds(tx - (w * 0.03f) - (h * 0.06f), ground - (h * 0.11f), tx + (w * 0.04f) + (h * 0.035f), ground + (h * 0.01f)));
     }
 
     private static void PaintButton(Canvas canvas, int w, int h, float radius, Color fill, Color accent)
@@ -326,55 +333,94 @@ internal static class TexturePainter
 
     private static Color Darken(Color c, float amount) => Color.Lerp(c, new Color(0f, 0f, 0f, c.A), amount);
 
-    /// <summary>Composites shapes over the pixels, "over" blending in straight alpha.</summary>
+    /// <summary>A region a shape stays inside, in pixels; the canvas leaves every other pixel alone.</summary>
+    private readonly record struct Bounds(float Left, float Top, float Right, float Bottom);
+
+    /// <summary>
+    /// Composites shapes over the pixels, "over" blending in straight alpha. Shapes are recorded and
+    /// painted at <see cref="Flush"/> one row at a time, every shape over the row in order: a row
+    /// needs only its own working floats, and big images paint their rows in parallel.
+    /// </summary>
     private sealed class Canvas(PaintedImage image)
     {
-        private readonly float[] _rgba = new float[image.Width * image.Height * 4];
+        /// <summary>Images with fewer pixels paint on one thread; handing out rows would cost more.</summary>
+        private const int ParallelPixels = 128 * 1024;
 
-        public void Fill(Func<int, int, Color> colour)
+        private readonly List<Layer> _layers = [];
+
+        public void Fill(Func<int, int, Color> colour) => _layers.Add(new Layer(null, colour, null));
+
+        public void Draw(Func<float, float, float> distance, Color colour, Bounds? bounds = null) =>
+            Draw(distance, (_, _) => colour, bounds);
+
+        public void Draw(Func<float, float, float> distance, Func<int, int, Color> colour, Bounds? bounds = null) =>
+            _layers.Add(new Layer(distance, colour, bounds));
+
+        public void Flush()
         {
-            for (var y = 0; y < image.Height; y++)
+            var w = image.Width;
+            if (w * image.Height < ParallelPixels)
             {
-                for (var x = 0; x < image.Width; x++)
-                    Put(x, y, colour(x, y), 1f);
+                var row = new float[w * 4];
+                for (var y = 0; y < image.Height; y++)
+                    PaintRow(y, row);
+                return;
             }
+            Parallel.For(0, image.Height, () => new float[w * 4], (y, _, row) =>
+            {
+                PaintRow(y, row);
+                return row;
+            }, _ => { });
         }
 
-        public void Draw(Func<float, float, float> distance, Color colour) => Draw(distance, (_, _) => colour);
-
-        public void Draw(Func<float, float, float> distance, Func<int, int, Color> colour)
+        private void PaintRow(int y, float[] row)
         {
-            for (var y = 0; y < image.Height; y++)
+            var w = image.Width;
+            Array.Clear(row);
+            foreach (var layer in _layers)
             {
-                for (var x = 0; x < image.Width; x++)
+                var (x0, x1) = (0, w);
+                if (layer.Bounds is { } b)
+                {
+                    // One pixel of margin holds the soft edge.
+                    if (y + 1 < b.Top - 1f || y > b.Bottom + 1f)
+                        continue;
+                    x0 = Math.Max(0, (int)MathF.Floor(b.Left) - 1);
+                    x1 = Math.Min(w, (int)MathF.Ceiling(b.Right) + 1);
+                }
+                var pixels = row.AsSpan(x0 * 4, (x1 - x0) * 4);
+                if (layer.Distance is not { } distance)
+                {
+                    for (var x = x0; x < x1; x++)
+                        Put(pixels.Slice((x - x0) * 4, 4), layer.Colour(x, y), 1f);
+                    continue;
+                }
+                for (var x = x0; x < x1; x++)
                 {
                     // Pixel centres; one pixel of distance is one pixel of soft edge.
                     var coverage = Math.Clamp(0.5f - distance(x + 0.5f, y + 0.5f), 0f, 1f);
                     if (coverage > 0f)
-                        Put(x, y, colour(x, y), coverage);
+                        Put(pixels.Slice((x - x0) * 4, 4), layer.Colour(x, y), coverage);
                 }
             }
+            var bytes = image.Rgba.AsSpan(y * w * 4, w * 4);
+            for (var i = 0; i < bytes.Length; i++)
+                bytes[i] = (byte)((Math.Clamp(row[i], 0f, 1f) * 255f) + 0.5f);
         }
 
-        private void Put(int x, int y, Color c, float coverage)
+        private static void Put(Span<float> pixel, Color c, float coverage)
         {
-            var i = ((y * image.Width) + x) * 4;
             var a = Math.Clamp(c.A, 0f, 1f) * coverage;
-            var da = _rgba[i + 3];
+            var da = pixel[3];
             var outA = a + (da * (1f - a));
             if (outA <= 0f)
                 return;
-            _rgba[i] = ((c.R * a) + (_rgba[i] * da * (1f - a))) / outA;
-            _rgba[i + 1] = ((c.G * a) + (_rgba[i + 1] * da * (1f - a))) / outA;
-            _rgba[i + 2] = ((c.B * a) + (_rgba[i + 2] * da * (1f - a))) / outA;
-            _rgba[i + 3] = outA;
+            pixel[0] = ((c.R * a) + (pixel[0] * da * (1f - a))) / outA;
+            pixel[1] = ((c.G * a) + (pixel[1] * da * (1f - a))) / outA;
+            pixel[2] = ((c.B * a) + (pixel[2] * da * (1f - a))) / outA;
+            pixel[3] = outA;
         }
 
-        public void Flush()
-        {
-            var bytes = image.Rgba;
-            for (var i = 0; i < bytes.Length; i++)
-                bytes[i] = (byte)((Math.Clamp(_rgba[i], 0f, 1f) * 255f) + 0.5f);
-        }
+        private sealed record Layer(Func<float, float, float>? Distance, Func<int, int, Color> Colour, Bounds? Bounds);
     }
 }

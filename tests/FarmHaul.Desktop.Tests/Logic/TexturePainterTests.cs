@@ -38,6 +38,18 @@ public sealed class TexturePainterTests
     }
 
     [Fact]
+    public void A_big_image_painted_in_parallel_rows_has_the_rows_of_a_small_one_painted_on_one_thread()
+    {
+        var big = TexturePainter.Paint(new Texture("g", 1280, 800) { Shape = TextureShape.Gradient, Fill = Gold, Accent = Brown });
+        var narrow = TexturePainter.Paint(new Texture("n", 3, 800) { Shape = TextureShape.Gradient, Fill = Gold, Accent = Brown });
+        for (var y = 0; y < 800; y++)
+        {
+            Assert.Equal(narrow.Pixel(1, y), big.Pixel(0, y));
+            Assert.Equal(narrow.Pixel(1, y), big.Pixel(1279, y));
+        }
+    }
+
+    [Fact]
     public void Edges_are_anti_aliased_and_odd_sizes_are_kept_in_bounds()
     {
         var coin = TexturePainter.Paint(new Texture("c", 64, 64) { Shape = TextureShape.Coin, Fill = Gold, Accent = Brown });
