@@ -31,12 +31,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     internal const float MinimumPixelSize = 2f;
 
-    /// <summary>
-    /// Fog in the shader is exponential-squared: at density × distance = 2.5 what is left of an object's
-    /// own colour is exp(-6.25) &lt; 1/500, under half a step of an 8-bit channel, so it is all fog colour.
-    /// </summary>
-    private const float FullFogDepth = 2.5f;
-
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _shader = new();
     private readonly TextureLibrary _textures;
@@ -69,7 +63,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sun = FindSun(scene);
 
         DrawSky(camera, sun, width, height);
-        Collect(scene, camera, view, aspect, height, FullFogDistance(sun.FogDensity), frame, time);
+        Collect(scene, camera, view, aspect, height, frame, time);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -152,11 +146,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawRectangleGradientV(0, hy, width, height - hy, horizon, below);
     }
 
-    /// <summary>How far the fog lets anything be seen; beyond it every object is the fog's colour.</summary>
-    internal static float FullFogDistance(float fogDensity) =>
-        fogDensity > 0f ? FullFogDepth / fogDensity : float.PositiveInfinity;
-
-    private void Collect(Scene scene, Camera camera, Matrix4x4 view, float aspect, int height, float fogDistance, long frame, double time)
+    private void Collect(Scene scene, Camera camera, Matrix4x4 view, float aspect, int height, long frame, double time)
     {
         foreach (var batch in _batches.Values)
             batch.Clear();
@@ -180,8 +170,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var model = r.Transform.LocalToWorld;
             var radius = gpu.Radius * MaxScale(model);
             var centre = Vector3.Transform(new Vector3(model.M41, model.M42, model.M43), view);
-            var farthest = MathF.Min(camera.CullDistance(r.GameObject.Layer), fogDistance);
-            if (Culled(centre, radius, near, farthest, tanX, tanY) || TooSmall(centre.Z, radius, pixelsPerDepth))
+            // Fully fogged objects are not culled early: their fog colour still stands out against the sky.
+            if (Culled(centre, radius, near, camera.CullDistance(r.GameObject.Layer), tanX, tanY) || TooSmall(centre.Z, radius, pixelsPerDepth))
                 continue;
             var colour = r.Color;
             var key = new BatchKey(gpu, r.Texture, r.Texture is null ? Vector2.Zero : r.TextureOffset, r.Unlit, colour.A < 0.999f);

@@ -75,20 +75,6 @@ public sealed class DrawingRuleTests
         Assert.Equal(tooSmall, SceneRenderer.TooSmall(depth, radius, pixelsPerDepth));
     }
 
-    [Theory]
-    [InlineData(0.009f, 277.8f)]
-    [InlineData(0.004f, 625f)]
-    public void Beyond_the_full_fog_distance_an_object_is_all_fog_colour(float density, float distance)
-    {
-        Assert.Equal(distance, SceneRenderer.FullFogDistance(density), 1);
-        // What the shader leaves of the object's own colour there rounds away in 8 bits; a little nearer it does not.
-        var left = MathF.Exp(-MathF.Pow(distance * density, 2f));
-        Assert.True(left * 255f < 0.5f);
-        var nearer = MathF.Exp(-MathF.Pow(distance * 0.8f * density, 2f));
-        Assert.True(nearer * 255f > 0.5f);
-        Assert.Equal(float.PositiveInfinity, SceneRenderer.FullFogDistance(0f));
-    }
-
     [Fact]
     public void Particles_fill_their_box_around_the_centre_and_fall_over_time()
     {
