@@ -25,13 +25,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private const float NearParticleDistance = 3f;
 
+    /// <summary>
+    /// Objects whose bounding sphere spans less than this many pixels across the screen's height are
+    /// left out: they would cover a pixel or two at most, and the sphere is never smaller than the shape.
+    /// </summary>
+    internal const float MinimumPixelSize = 2f;
+
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _shader = new();
     private readonly TextureLibrary _textures;
     private readonly Material _material;
     private readonly Texture2D _white;
-    private readonly List<MeshRenderer> _renderers = new(1024);
-    private readonly List<ParticleEffect> _effects = [];
     private readonly List<SunLight> _suns = [];
     private readonly Dictionary<BatchKey, InstanceBatch> _batches = [];
     private readonly List<InstanceBatch> _idle = [];
@@ -59,7 +63,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sun = FindSun(scene);
 
         DrawSky(camera, sun, width, height);
-        Collect(scene, camera, view, aspect, frame, time);
+        Collect(scene, camera, view, aspect, height, frame, time);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -142,19 +146,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawRectangleGradientV(0, hy, width, height - hy, horizon, below);
     }
 
-    private void Collect(Scene scene, Camera camera, Matrix4x4 view, float aspect, long frame, double time)
+    private void Collect(Scene scene, Camera camera, Matrix4x4 view, float aspect, int height, long frame, double time)
     {
         foreach (var batch in _batches.Values)
             batch.Clear();
         var tanY = MathF.Tan(camera.VerticalFieldOfView(aspect) * MathF.PI / 360f);
         var tanX = tanY * aspect;
         var near = camera.NearClip;
+        // A sphere of radius r at depth z spans 2 r · pixelsPerDepth / z pixels.
+        var pixelsPerDepth = height / (2f * tanY);
         DrawnObjects = 0;
 
-        _renderers.Clear();
-        scene.FindAll(_renderers);
-        foreach (var r in _renderers)
+        var renderers = scene.MeshRenderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (!r.IsDrawn)
                 continue;
             var mesh = r.Mesh;
@@ -164,19 +170,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var model = r.Transform.LocalToWorld;
             var radius = gpu.Radius * MaxScale(model);
             var centre = Vector3.Transform(new Vector3(model.M41, model.M42, model.M43), view);
-            if (Culled(centre, radius, near, camera.CullDistance(r.GameObject.Layer), tanX, tanY))
+            // Fully fogged objects are not culled early: their fog colour still stands out against the sky.
+            if (Culled(centre, radius, near, camera.CullDistance(r.GameObject.Layer), tanX, tanY) || TooSmall(centre.Z, radius, pixelsPerDepth))
                 continue;
             var colour = r.Color;
             var key = new BatchKey(gpu, r.Texture, r.Texture is null ? Vector2.Zero : r.TextureOffset, r.Unlit, colour.A < 0.999f);
             Add(key, model, colour);
         }
 
-        _effects.Clear();
-        scene.FindAll(_effects);
-        foreach (var effect in _effects)
+        var effects = scene.ParticleEffects;
+        for (var i = 0; i < effects.Count; i++)
         {
-            if (effect.IsDrawn)
-                AddParticles(effect, camera, time, frame);
+            if (effects[i].IsDrawn)
+                AddParticles(effects[i], camera, time, frame);
         }
     }
 
@@ -250,6 +256,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sideY = (MathF.Abs(viewCentre.Y) - (z * tanY)) / MathF.Sqrt(1f + (tanY * tanY));
         return sideX > radius || sideY > radius;
     }
+
+    /// <summary>A sphere in front of the camera that would span fewer than <see cref="MinimumPixelSize"/> pixels.</summary>
+    internal static bool TooSmall(float depth, float radius, float pixelsPerDepth) =>
+        depth > radius && 2f * radius * pixelsPerDepth < MinimumPixelSize * depth;
 
     private void DrawBatches(bool translucent)
     {

@@ -1,4 +1,5 @@
 using FarmHaul.Engine.Physics;
+using FarmHaul.Engine.Rendering;
 
 namespace FarmHaul.Engine.Core;
 
@@ -16,6 +17,8 @@ public sealed class Scene
     private readonly List<Component> _endOfFrame = [];
     private readonly List<Component> _gui = [];
     private readonly List<Component> _pendingStart = [];
+    private readonly List<MeshRenderer> _meshRenderers = [];
+    private readonly List<ParticleEffect> _particleEffects = [];
     private bool _live;
     private bool _needsCompaction;
 
@@ -34,6 +37,15 @@ public sealed class Scene
     public IPhysicsWorld? Physics { get; private set; }
 
     public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>
+    /// Every mesh renderer the scene holds, kept as they come and go so drawing needs no scene search.
+    /// Inactive, hidden or destroyed ones stay listed until the end of the frame: check before drawing.
+    /// </summary>
+    public IReadOnlyList<MeshRenderer> MeshRenderers => _meshRenderers;
+
+    /// <summary>Every particle effect the scene holds, kept the same way as <see cref="MeshRenderers"/>.</summary>
+    public IReadOnlyList<ParticleEffect> ParticleEffects => _particleEffects;
 
     /// <summary>Adds a new root object to the scene.</summary>
     public GameObject Create(string name)
@@ -90,6 +102,10 @@ public sealed class Scene
             _endOfFrame.Add(c);
         if ((hooks & HookMask.Gui) != 0)
             _gui.Add(c);
+        if (c is MeshRenderer mesh)
+            _meshRenderers.Add(mesh);
+        else if (c is ParticleEffect effect)
+            _particleEffects.Add(effect);
     }
 
     internal void OnActivated(GameObject go)
@@ -203,6 +219,8 @@ public sealed class Scene
         _physics.RemoveAll(Gone);
         _endOfFrame.RemoveAll(Gone);
         _gui.RemoveAll(Gone);
+        _meshRenderers.RemoveAll(Gone);
+        _particleEffects.RemoveAll(Gone);
     }
 
     private static bool Gone(Component c) => c.IsGone;

@@ -61,6 +61,20 @@ public sealed class DrawingRuleTests
         Assert.Equal(culled, SceneRenderer.Culled(new Vector3(x, y, z), radius, 0.3f, 60f, 1f, 1f));
     }
 
+    [Theory]
+    // 800 px tall, 60 degrees: 693 px per unit of depth.
+    [InlineData(0.3f, 150f, false)]
+    [InlineData(0.3f, 250f, true)]
+    [InlineData(5f, 590f, false)]
+    [InlineData(0.05f, 30f, false)]
+    [InlineData(0.05f, 40f, true)]
+    [InlineData(2f, 1f, false)]
+    public void Objects_spanning_under_two_pixels_are_too_small_to_draw(float radius, float depth, bool tooSmall)
+    {
+        var pixelsPerDepth = 800f / (2f * MathF.Tan(MathF.PI / 6f));
+        Assert.Equal(tooSmall, SceneRenderer.TooSmall(depth, radius, pixelsPerDepth));
+    }
+
     [Fact]
     public void Particles_fill_their_box_around_the_centre_and_fall_over_time()
     {
