@@ -40,9 +40,9 @@ public sealed class VehicleSelectionWindowTests
 
         var report = run.Report;
         Assert.Equal("TruckSelection", report.Scene);
-        var spec = VehicleSpecs.Of(vehicle);
-        var title = report.Texts.ToList().IndexOf(spec.Title);
-        Assert.True(title >= 0, $"no '{spec.Title}' among {string.Join(" | ", report.Texts)}");
+        var row = VehicleSpecs.Of(vehicle);
+        var title = report.Texts.ToList().IndexOf(row.Title);
+        Assert.True(title >= 0, $"no '{row.Title}' among {string.Join(" | ", report.Texts)}");
         Assert.Equal(price, report.Texts[title + 1]);
         Assert.Equal(VehicleCard.BarNames, report.Texts.Skip(title + 2).Take(4));
         Assert.Contains(SelectCar.BackText, report.Texts);

@@ -19,17 +19,17 @@ public sealed class CameraViewTests
     public void The_camera_takes_the_shown_vehicles_place_and_views_and_VIEW_steps_through_them(int vehicle)
     {
         using var play = new PlayFixture("LEVEL1", vehicle: vehicle);
-        var spec = VehicleSpecs.Of(vehicle);
+        var row = VehicleSpecs.Of(vehicle);
         var properties = VehicleProperties.Instance(play.Game.Runtime)!;
         var camera = Camera.Main(play.Scene)!;
         Assert.Same(play.Player, properties.GameObject);
         Assert.Same(camera, properties.mCamera);
-        Assert.Equal(spec.Kind, GlobalVariables.mVehicleType);
-        Assert.Equal(spec.Kind == eVEHICLETYPES.Truck ? new Vector3(0f, 0.8f, -1f) : Vector3.Zero, CameraTouchMovementControl.Instance!.TargetPosition);
+        Assert.Equal(row.Kind, GlobalVariables.mVehicleType);
+        Assert.Equal(row.Kind == eVEHICLETYPES.Truck ? new Vector3(0f, 0.8f, -1f) : Vector3.Zero, CameraTouchMovementControl.Instance!.TargetPosition);
 
         // The first level opens with its tutorial card, which takes the first press.
         play.Tap("TEX_TUTORIAL");
-        var presets = VehiclePrefab.CameraPresets(spec);
+        var presets = VehiclePrefab.CameraPresets(row);
         Assert.Equal(presets, properties.cameraPosition);
         Assert.Equal(presets[0], camera.Transform.LocalPosition);
         foreach (var next in new[] { 1, 2, 0, 1 })

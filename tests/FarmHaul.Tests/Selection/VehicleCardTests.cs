@@ -43,10 +43,10 @@ public sealed class VehicleCardTests
     {
         using var game = Open();
         View(game, vehicle);
-        var spec = VehicleSpecs.Of(vehicle);
+        var row = VehicleSpecs.Of(vehicle);
         var texts = RunReport.Texts(game.Runtime);
-        var name = texts.ToList().IndexOf(spec.Title);
-        Assert.True(name >= 0, $"no '{spec.Title}' among {string.Join(" | ", texts)}");
+        var name = texts.ToList().IndexOf(row.Title);
+        Assert.True(name >= 0, $"no '{row.Title}' among {string.Join(" | ", texts)}");
         Assert.Equal(price, texts[name + 1]);
         Assert.Equal(VehicleCard.BarNames, texts.Skip(name + 2).Take(4));
 
@@ -54,7 +54,7 @@ public sealed class VehicleCardTests
         var frames = game.Runtime.Gui.Commands.Where(c => c.Texture?.Name == "rating-bar-frame").Select(c => c.Rect.Width).ToList();
         Assert.Equal(4, fills.Count);
         Assert.Equal(4, frames.Count);
-        var rating = VehicleRating.Of(spec);
+        var rating = VehicleRating.Of(row);
         for (var bar = 0; bar < 4; bar++)
         {
             Assert.InRange(rating[bar], 0.2f, 1f);
