@@ -349,9 +349,11 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
         body.Jitter = j;
         var rotation = t.Rotation;
         body.CenterOffset = body.Rigidbody is { } rb ? rb.CenterOfMass * t.LossyScale : Vector3.Zero;
-        AddShapes(body);
+        // The pose goes first: setting it afterwards moves every shape's box in the broad phase, which
+        // for a ground of tens of thousands of triangles cost a level's first step over half a second.
         j.Orientation = rotation.ToJ();
         j.Position = (t.Position + Vector3.Transform(body.CenterOffset, rotation)).ToJ();
+        AddShapes(body);
         switch (body.Kind)
         {
             case BodyKind.Dynamic:
