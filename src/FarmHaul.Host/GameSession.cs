@@ -60,6 +60,12 @@ public sealed class GameSession : IDisposable
 
     public string ConfigFolder { get; }
 
+    /// <summary>
+    /// Where the run keeps what it can make again (painted textures): the user's cache folder, or
+    /// "cache" in the --data-dir folder. Never needed: a cache that cannot be used is left out.
+    /// </summary>
+    public string CacheFolder => Options.DataDir is null ? DataFolders.DefaultCacheFolder() : Path.Combine(DataFolder, "cache");
+
     /// <summary>The settings file, read once; the game and the window each take their own entries.</summary>
     public SettingsFile Settings { get; }
 

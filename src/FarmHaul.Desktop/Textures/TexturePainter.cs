@@ -16,10 +16,13 @@ internal static class TexturePainter
     private static readonly Color Shadow = new(0f, 0f, 0f, 0.28f);
     private static readonly Color Gloss = new(1f, 1f, 1f, 0.18f);
 
+    /// <summary>The size a texture is painted at.</summary>
+    public static (int Width, int Height) SizeOf(Texture texture) =>
+        (Math.Clamp(texture.Width, 1, MaxSide), Math.Clamp(texture.Height, 1, MaxSide));
+
     public static PaintedImage Paint(Texture texture)
     {
-        var w = Math.Clamp(texture.Width, 1, MaxSide);
-        var h = Math.Clamp(texture.Height, 1, MaxSide);
+        var (w, h) = SizeOf(texture);
         var image = new PaintedImage(w, h);
         var canvas = new Canvas(image);
         var s = MathF.Min(w, h);

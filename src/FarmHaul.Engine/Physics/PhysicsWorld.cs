@@ -257,6 +257,24 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
 
     // ---- building -------------------------------------------------------------------------
 
+    /// <inheritdoc />
+    public void BuildStaticGeometry()
+    {
+        foreach (var collider in _newColliders)
+        {
+            // Only triangle geometry with no rigidbody above it: the cost is there, and nothing a
+            // start could still change about it decides what kind of body it is.
+            if (collider is not MeshCollider || collider.IsTrigger || collider.Body is not null || FindRigidbody(collider.GameObject) is not null)
+                continue;
+            var body = NewBody(collider.GameObject, null, BodyKind.Static);
+            body.Colliders.Add(collider);
+            body.ShapesDirty = true;
+            collider.Body = body;
+            if (IsLive(body))
+                Build(body);
+        }
+    }
+
     private void BuildNew()
     {
         if (_newRigidbodies.Count == 0 && _newColliders.Count == 0 && _newWheels.Count == 0)
