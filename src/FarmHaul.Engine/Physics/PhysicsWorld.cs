@@ -33,11 +33,12 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     private readonly List<BodyPair> _pairScratch = [];
     private readonly List<BegunContact> _begun = new(PairCapacity);
     private readonly List<TriggerOverlap> _overlapOrder = new(PairCapacity);
-    private readonly List<Component> _receivers = [];
+    private readonly List<Component> _receivers = new(16);
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private readonly DynamicTree.SweepCastFilterPre _groundFilter;
-    private HashSet<TriggerOverlap> _overlaps = new(PairCapacity);
-    private HashSet<TriggerOverlap> _lastOverlaps = new(PairCapacity);
+    // The comparer is given: the default one for a struct is made on its first use, inside a step.
+    private HashSet<TriggerOverlap> _overlaps = new(PairCapacity, TriggerOverlapComparer.Instance);
+    private HashSet<TriggerOverlap> _lastOverlaps = new(PairCapacity, TriggerOverlapComparer.Instance);
     private PhysicsBody? _castIgnore;
     private int _nextId;
     private float _stepSeconds = 1f / 60f;
