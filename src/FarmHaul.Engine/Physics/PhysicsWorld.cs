@@ -30,7 +30,8 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     private readonly List<BallJoint> _joints = [];
     private readonly Dictionary<Shape, Collider> _colliderOf = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<BodyPair, int> _touching = new(PairCapacity);
-    private readonly List<BodyPair> _pairScratch = [];
+    private readonly List<BodyPair> _pairScratch = new(16);
+    private readonly List<TriggerOverlap> _overlapScratch = new(16);
     private readonly List<BegunContact> _begun = new(PairCapacity);
     private readonly List<TriggerOverlap> _overlapOrder = new(PairCapacity);
     private readonly List<Component> _receivers = new(16);
@@ -503,7 +504,9 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
             j.BeginCollide -= body.BeginHandler;
             j.EndCollide -= body.EndHandler;
         }
+        var before = GC.GetAllocatedBytesForCurrentThread();
         _world.Remove(j);
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         body.Jitter = null;
         body.ShapesDirty = true;
         ForgetPairs(body);
@@ -520,7 +523,15 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
         }
         foreach (var pair in _pairScratch)
             _touching.Remove(pair);
-        _lastOverlaps.RemoveWhere(o => o.Trigger == body || o.Other == body);
+        // A loop, not RemoveWhere with a lambda: a trigger box going away is a frame of play.
+        _overlapScratch.Clear();
+        foreach (var overlap in _lastOverlaps)
+        {
+            if (overlap.Trigger == body || overlap.Other == body)
+                _overlapScratch.Add(overlap);
+        }
+        foreach (var overlap in _overlapScratch)
+            _lastOverlaps.Remove(overlap);
     }
 
     // ---- each step ------------------------------------------------------------------------
