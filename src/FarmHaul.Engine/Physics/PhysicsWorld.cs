@@ -516,7 +516,8 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     private void ForgetPairs(PhysicsBody body)
     {
         _pairScratch.Clear();
-        foreach (var pair in _touching.Keys)
+        // The pairs themselves, not .Keys: its collection object is made on first use, in a frame of play.
+        foreach (var (pair, _) in _touching)
         {
             if (pair.Involves(body.Id))
                 _pairScratch.Add(pair);
