@@ -19,7 +19,7 @@ public sealed class SteadyWindowAllocationTests
         { "menu", "Menu", 20, null, [] },
         { "vehicle selection", "TruckSelection", 20, null, [] },
         { "level, driving", "LEVEL10", 40, null, ["--autodrive"] },
-        { "stunt course, driving", "stunt.LEVEL1", 40, null, ["--autodrive"] },
+        { "stunt course, driving to its finish", "stunt.LEVEL1", 30, null, ["--autodrive"] },
         { "level failed", "LEVEL1", 60, "GameOver", ["--countdown", "3"] },
         { "level complete", "LEVEL2", 60, "Player Enter", ["--autodrive", "--start-distance", "30"] },
     };
