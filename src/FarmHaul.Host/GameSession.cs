@@ -31,6 +31,7 @@ public sealed class GameSession : IDisposable
 
     private GameObject? _player;
     private bool _loadedLastFrame = true;
+    private long? _allocatedMark;
     private int _logScanned;
     private double? _untilStop;
     private volatile string? _signal;
@@ -47,6 +48,7 @@ public sealed class GameSession : IDisposable
         ConfigFolder = configFolder;
         Settings = settings;
         Runtime = runtime;
+        Stats = new FrameStats(options.Frames ?? 0);
     }
 
     public RunOptions Options { get; }
@@ -71,7 +73,7 @@ public sealed class GameSession : IDisposable
 
     public GameRuntime Runtime { get; }
 
-    public FrameStats Stats { get; } = new();
+    public FrameStats Stats { get; }
 
     /// <summary>The first frames of the run and of each scene, timed from the process's start.</summary>
     public StartUpFigures FirstFrames { get; } = new();
@@ -214,7 +216,9 @@ public sealed class GameSession : IDisposable
         var starts = scene?.StartCount ?? 0;
         var world = scene?.Physics;
         var libraryBefore = world?.LibraryAllocatedBytes ?? 0;
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        // Counted from the end of the last frame's own record: what the window did between two frames
+        // (its keys, the sound, focus and size) is that frame's cost too; this record's growth is not.
+        var allocatedBefore = _allocatedMark ?? GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         Runtime.RunFrame(realSeconds);
         var end = Stopwatch.GetTimestamp();
@@ -228,6 +232,7 @@ public sealed class GameSession : IDisposable
         FirstFrames.Add(sceneName, end, (end - start) * 1000.0 / Stopwatch.Frequency, firstOfScene: _loadedLastFrame);
         _loadedLastFrame = loaded;
         Stats.TrackPlayer(Player()?.Transform.Position, Runtime.Time.DeltaTime);
+        _allocatedMark = GC.GetAllocatedBytesForCurrentThread();
     }
 
     /// <summary>The object tagged "Player", looked up again only when the cached one is gone or hidden.</summary>
