@@ -43,6 +43,16 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     private float _stepSeconds = 1f / 60f;
     private bool _drawnAhead;
     private long _ownBytesInStep;
+    private readonly List<PhysicsBody> _visit = [];
+    private readonly List<PhysicsBody> _touched = [];
+    private readonly List<PhysicsBody> _fixed = [];
+    private readonly List<PhysicsBody> _drawn = [];
+    private List<PhysicsBody> _written = [];
+    private List<PhysicsBody> _writtenBefore = [];
+    private bool _wholePass = true;
+    private int _seenStructure;
+    private int _stepIndex;
+    private bool _writingPoses;
 
     public PhysicsWorld(Scene scene, PhysicsSettings settings)
     {
@@ -120,7 +130,10 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
             return;
         }
         var ahead = MathF.Min(stepFraction, 1f) * _stepSeconds;
-        foreach (var body in _bodies)
+        _visit.Clear();
+        AddAwake(_visit);
+        _writingPoses = true;
+        foreach (var body in _visit)
         {
             // An object that game code moved keeps its move until the next step takes it up.
             if (body.Kind != BodyKind.Dynamic || body.Stopped || body.Jitter is not { IsActive: true } j || Moved(body))
@@ -128,8 +141,11 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
             j.PredictPose(ahead, out var center, out var orientation);
             var rotation = orientation.ToQ();
             WritePose(body, center.ToV() - Vector3.Transform(body.CenterOffset, rotation), rotation);
+            if (!body.DrawnAhead)
+                _drawn.Add(body);
             body.DrawnAhead = true;
         }
+        _writingPoses = false;
         _drawnAhead = true;
     }
 
@@ -138,15 +154,16 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
         if (!_drawnAhead)
             return;
         _drawnAhead = false;
-        foreach (var body in _bodies)
+        _writingPoses = true;
+        foreach (var body in _drawn)
         {
-            if (!body.DrawnAhead)
-                continue;
             body.DrawnAhead = false;
             if (body.Jitter is not { } j || Moved(body))
                 continue;
             WriteSimulatedPose(body, j);
         }
+        _drawn.Clear();
+        _writingPoses = false;
     }
 
     public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit) => Raycast(ray.Origin, ray.Direction, maxDistance, out hit);
@@ -230,13 +247,18 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
 
     internal GameObject? ObjectOf(Shape shape) => _colliderOf.TryGetValue(shape, out var c) ? c.GameObject : null;
 
-    internal void MoveCenterOfMass(PhysicsBody body) => body.ShapesDirty = true;
+    internal void MoveCenterOfMass(PhysicsBody body)
+    {
+        body.ShapesDirty = true;
+        _wholePass = true;
+    }
 
     internal void ChangeMotion(PhysicsBody body)
     {
         if (body.Rigidbody is not { } rb)
             return;
         body.Kind = rb.IsKinematic ? BodyKind.Kinematic : BodyKind.Dynamic;
+        _wholePass = true;
         if (body.Jitter is not { } j)
             return;
         body.Stopped = false;
@@ -261,6 +283,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     {
         if (_newRigidbodies.Count == 0 && _newColliders.Count == 0 && _newWheels.Count == 0)
             return;
+        _wholePass = true;
         foreach (var rb in _newRigidbodies)
             BodyOf(rb);
         _newRigidbodies.Clear();
@@ -325,6 +348,9 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     {
         var body = new PhysicsBody(this, ++_nextId, owner, rb, kind);
         _bodies.Add(body);
+        // A free body is checked for moves by game code only when its object's pose is set.
+        if (rb is not null)
+            owner.Transform.Watcher = body;
         return body;
     }
 
@@ -524,8 +550,38 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
 
     // ---- each step ------------------------------------------------------------------------
 
+    /// <summary>
+    /// Readies the bodies for the step. After something came into or out of play every body is
+    /// checked; otherwise only the awake ones, the ones game code moved, and the fixed ones (static,
+    /// kinematic, triggers), so bodies at rest cost nothing.
+    /// </summary>
     private void PrepareBodies(float dt)
     {
+        _stepIndex++;
+        if (_wholePass || _scene.StructureVersion != _seenStructure)
+        {
+            PrepareEveryBody(dt);
+            return;
+        }
+        _visit.Clear();
+        AddAwake(_visit);
+        _visit.AddRange(_touched);
+        _visit.AddRange(_fixed);
+        ForgetTouched();
+        foreach (var body in _visit)
+        {
+            if (body.PreparedIn == _stepIndex || body.IsGone)
+                continue;
+            body.PreparedIn = _stepIndex;
+            PrepareBody(body, dt);
+        }
+    }
+
+    private void PrepareEveryBody(float dt)
+    {
+        _wholePass = false;
+        _seenStructure = _scene.StructureVersion;
+        ForgetTouched();
         for (var i = _bodies.Count - 1; i >= 0; i--)
         {
             var body = _bodies[i];
@@ -536,55 +592,90 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
                 _bodies.RemoveAt(i);
             }
         }
+        _fixed.Clear();
         foreach (var body in _bodies)
         {
-            if (!IsLive(body))
+            body.PreparedIn = _stepIndex;
+            PrepareBody(body, dt);
+            if (body.Kind != BodyKind.Dynamic && body.Jitter is not null)
+                _fixed.Add(body);
+        }
+    }
+
+    private void PrepareBody(PhysicsBody body, float dt)
+    {
+        if (!IsLive(body))
+        {
+            RemoveFromWorld(body);
+            return;
+        }
+        for (var c = body.Colliders.Count - 1; c >= 0; c--)
+        {
+            var collider = body.Colliders[c];
+            if (collider.IsGone)
             {
-                RemoveFromWorld(body);
-                continue;
+                body.Colliders.RemoveAt(c);
+                collider.Body = null;
+                body.ShapesDirty = true;
             }
-            for (var c = body.Colliders.Count - 1; c >= 0; c--)
+            else if (collider.WantsAttached != collider.Attached)
             {
-                var collider = body.Colliders[c];
-                if (collider.IsGone)
-                {
-                    body.Colliders.RemoveAt(c);
-                    collider.Body = null;
-                    body.ShapesDirty = true;
-                }
-                else if (collider.WantsAttached != collider.Attached)
-                {
-                    body.ShapesDirty = true;
-                }
-            }
-            for (var w = body.Wheels.Count - 1; w >= 0; w--)
-            {
-                if (body.Wheels[w].IsGone)
-                {
-                    _wheels.Remove(body.Wheels[w]);
-                    body.Wheels.RemoveAt(w);
-                }
-            }
-            if (body.Jitter is null)
-            {
-                Build(body);
-                continue;
-            }
-            if (body.ShapesDirty)
-                Reshape(body);
-            switch (body.Kind)
-            {
-                case BodyKind.Dynamic:
-                    FollowTeleport(body);
-                    break;
-                case BodyKind.Kinematic:
-                    DriveKinematic(body, dt);
-                    break;
-                default:
-                    Place(body);
-                    break;
+                body.ShapesDirty = true;
             }
         }
+        for (var w = body.Wheels.Count - 1; w >= 0; w--)
+        {
+            if (body.Wheels[w].IsGone)
+            {
+                _wheels.Remove(body.Wheels[w]);
+                body.Wheels.RemoveAt(w);
+            }
+        }
+        if (body.Jitter is null)
+        {
+            Build(body);
+            return;
+        }
+        if (body.ShapesDirty)
+            Reshape(body);
+        switch (body.Kind)
+        {
+            case BodyKind.Dynamic:
+                FollowTeleport(body);
+                break;
+            case BodyKind.Kinematic:
+                DriveKinematic(body, dt);
+                break;
+            default:
+                Place(body);
+                break;
+        }
+    }
+
+    /// <summary>The world's bodies Jitter has awake now.</summary>
+    private void AddAwake(List<PhysicsBody> into)
+    {
+        foreach (var j in _world.RigidBodies.Active)
+        {
+            if (j.Tag is PhysicsBody body)
+                into.Add(body);
+        }
+    }
+
+    /// <summary>Game code set the pose of a body's object: check the body at the next step.</summary>
+    internal void Touch(PhysicsBody body)
+    {
+        if (_writingPoses || body.Touched)
+            return;
+        body.Touched = true;
+        _touched.Add(body);
+    }
+
+    private void ForgetTouched()
+    {
+        foreach (var body in _touched)
+            body.Touched = false;
+        _touched.Clear();
     }
 
     /// <summary>Joins bodies that are both in the world; a body built again needs its joint made again.</summary>
@@ -622,6 +713,8 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
 
     private static void Detach(PhysicsBody body)
     {
+        if (body.Owner.Transform.Watcher == body)
+            body.Owner.Transform.Watcher = null;
         if (body.Rigidbody is { } rb && rb.Body == body)
             rb.Body = null;
         foreach (var c in body.Colliders)
@@ -696,20 +789,27 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
         body.PlacedRotation = rotation;
     }
 
+    /// <summary>Writes the poses of the bodies awake now, and once more of those that fell asleep in this step.</summary>
     private void WriteBack()
     {
         _drawnAhead = false;
-        var fallLimit = Settings.FallLimit;
-        foreach (var body in _bodies)
-        {
+        foreach (var body in _drawn)
             body.DrawnAhead = false;
-            if (body.Kind != BodyKind.Dynamic || body.Stopped || body.Jitter is not { } j)
+        _drawn.Clear();
+        (_written, _writtenBefore) = (_writtenBefore, _written);
+        _written.Clear();
+        _visit.Clear();
+        AddAwake(_visit);
+        _visit.AddRange(_writtenBefore);
+        var fallLimit = Settings.FallLimit;
+        _writingPoses = true;
+        foreach (var body in _visit)
+        {
+            if (body.WrittenIn == _stepIndex || body.Kind != BodyKind.Dynamic || body.Stopped || body.Jitter is not { } j)
                 continue;
-            // A body asleep since the last write has not moved: its object already holds the pose.
-            var awake = j.IsActive;
-            if (!awake && !body.AwakeAtLastWrite)
-                continue;
-            body.AwakeAtLastWrite = awake;
+            body.WrittenIn = _stepIndex;
+            if (j.IsActive)
+                _written.Add(body);
             var position = WriteSimulatedPose(body, j);
             if (position.Y < fallLimit)
             {
@@ -719,6 +819,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
                 j.MotionType = MotionType.Static;
             }
         }
+        _writingPoses = false;
     }
 
     /// <summary>Writes the body's simulated pose into its object; returns the object's position.</summary>
