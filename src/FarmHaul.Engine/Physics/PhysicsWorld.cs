@@ -35,7 +35,6 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     private readonly List<TriggerOverlap> _overlapOrder = new(PairCapacity);
     private readonly List<Component> _receivers = [];
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
-    private readonly DynamicTree.SweepCastFilterPre _groundFilter;
     private HashSet<TriggerOverlap> _overlaps = new(PairCapacity);
     private HashSet<TriggerOverlap> _lastOverlaps = new(PairCapacity);
     private PhysicsBody? _castIgnore;
@@ -53,6 +52,9 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     private int _seenStructure;
     private int _stepIndex;
     private bool _writingPoses;
+    // Counts changes to the fixed geometry, so the wheels' ground patches know to gather again.
+    private int _groundVersion;
+    private readonly GroundPatch _castGround = new();
 
     public PhysicsWorld(Scene scene, PhysicsSettings settings)
     {
@@ -68,7 +70,6 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
         };
         _world.PreSubStep += OnPreSubStep;
         _rayFilter = CastAccepts;
-        _groundFilter = GroundAccepts;
     }
 
     /// <summary>A world with the standard settings, for <see cref="GameRuntime.PhysicsFactory"/>.</summary>
@@ -192,20 +193,22 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     /// Sweeps a sphere from a point along a unit direction against static geometry only: the ground a
     /// wheel stands on. Anything that moves (the vehicle itself, its load, a trailer, loose crates,
     /// animals) is left to the bodies' colliders. The hit distance is how far the centre travelled.
+    /// The wheel's patch keeps the ground round it between casts.
     /// </summary>
-    internal bool GroundCast(float radius, Vector3 origin, Vector3 unitDirection, float maxDistance, out RaycastHit hit)
+    internal bool GroundCast(float radius, Vector3 origin, Vector3 unitDirection, float maxDistance, out RaycastHit hit) =>
+        GroundCast(_castGround, radius, origin, unitDirection, maxDistance, out hit);
+
+    internal bool GroundCast(GroundPatch patch, float radius, Vector3 origin, Vector3 unitDirection, float maxDistance, out RaycastHit hit)
     {
-        hit = default;
-        var o = origin.ToJ();
-        var d = unitDirection.ToJ();
-        var found = _world.DynamicTree.SweepCastSphere(radius, o, d, maxDistance, _groundFilter, null, out var proxy, out _, out var pointB, out var normal, out var lambda);
-        if (!found || proxy is not Shape shape || !_colliderOf.TryGetValue(shape, out var collider))
+        var end = origin + (unitDirection * maxDistance);
+        var min = Vector3.Min(origin, end) - new Vector3(radius);
+        var max = Vector3.Max(origin, end) + new Vector3(radius);
+        if (!patch.Covers(_groundVersion, min, max))
+            patch.Gather(_world.DynamicTree, _colliderOf, _groundVersion, min, max);
+        if (!patch.SphereCast(radius, origin, unitDirection, maxDistance, min, max, out hit))
             return false;
-        // The sweep's normal points from the ground to the sphere for a hit from above.
-        var n = normal.ToV();
-        if (Vector3.Dot(n, unitDirection) > 0f)
-            n = -n;
-        hit = new RaycastHit(collider.GameObject, pointB.ToV(), n, lambda);
+        if (Vector3.Dot(hit.Normal, unitDirection) > 0f)
+            hit = hit with { Normal = -hit.Normal };
         return true;
     }
 
@@ -393,6 +396,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
             default:
                 j.MotionType = MotionType.Static;
                 ApplyMaterial(body, j);
+                _groundVersion++;
                 body.PlacedPosition = t.Position;
                 body.PlacedRotation = rotation;
                 break;
@@ -490,6 +494,8 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
 
     private void Reshape(PhysicsBody body)
     {
+        if (body.Kind == BodyKind.Static)
+            _groundVersion++;
         var j = body.Jitter!;
         var rotation = j.Orientation.ToQ();
         var objectPosition = j.Position.ToV() - Vector3.Transform(body.CenterOffset, rotation);
@@ -518,6 +524,8 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     {
         if (body.Jitter is not { } j)
             return;
+        if (body.Kind == BodyKind.Static)
+            _groundVersion++;
         foreach (var shape in body.Shapes)
             _colliderOf.Remove(shape);
         body.Shapes.Clear();
@@ -775,7 +783,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
             : (axis / sin * (2f * MathF.Atan2(sin, turn.W) / dt)).ToJ();
     }
 
-    private static void Place(PhysicsBody body)
+    private void Place(PhysicsBody body)
     {
         var t = body.Owner.Transform;
         var position = t.Position;
@@ -785,6 +793,8 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
         var j = body.Jitter!;
         j.Position = position.ToJ();
         j.Orientation = rotation.ToJ();
+        if (body.Kind == BodyKind.Static)
+            _groundVersion++;
         body.PlacedPosition = position;
         body.PlacedRotation = rotation;
     }
@@ -1060,7 +1070,4 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
 
     private bool CastAccepts(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape { RigidBody.Tag: PhysicsBody body } && !body.IsTrigger && body != _castIgnore;
-
-    private static bool GroundAccepts(IDynamicTreeProxy proxy) =>
-        proxy is RigidBodyShape { RigidBody.Tag: PhysicsBody { Kind: BodyKind.Static } };
 }
