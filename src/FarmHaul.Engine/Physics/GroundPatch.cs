@@ -17,9 +17,10 @@ internal sealed class GroundPatch
     /// <summary>How far round the cast the patch reaches, so it lasts while the wheel rolls a few metres.</summary>
     private const float Reach = 2.5f;
 
-    private readonly List<IDynamicTreeProxy> _query = [];
-    private readonly List<GroundTriangle> _triangles = [];
-    private readonly List<(RigidBodyShape Shape, GameObject Owner)> _others = [];
+    // Sized for the densest ground up front, so a wheel rolling onto it does not grow them mid-drive.
+    private readonly List<IDynamicTreeProxy> _query = new(512);
+    private readonly List<GroundTriangle> _triangles = new(256);
+    private readonly List<(RigidBodyShape Shape, GameObject Owner)> _others = new(32);
     private Vector3 _min;
     private Vector3 _max;
     private int _version = -1;

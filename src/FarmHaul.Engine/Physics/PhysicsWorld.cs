@@ -601,6 +601,12 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
             }
         }
         _fixed.Clear();
+        // The step's lists hold at most every body: sized here, they never grow in a steady step.
+        _visit.EnsureCapacity(_bodies.Count * 3);
+        _touched.EnsureCapacity(_bodies.Count);
+        _written.EnsureCapacity(_bodies.Count);
+        _writtenBefore.EnsureCapacity(_bodies.Count);
+        _drawn.EnsureCapacity(_bodies.Count);
         foreach (var body in _bodies)
         {
             body.PreparedIn = _stepIndex;
