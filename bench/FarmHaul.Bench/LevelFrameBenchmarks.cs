@@ -1,15 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using FarmHaul.Engine.Core;
-using FarmHaul.Engine.Physics;
-using FarmHaul.Engine.Storage;
 using FarmHaul.Engine.Vehicles;
-using FarmHaul.Game;
-using FarmHaul.Game.driving;
 using FarmHaul.Game.level;
-using FarmHaul.Game.menus;
-using FarmHaul.Game.options;
-using FarmHaul.Game.scenes;
-using FarmHaul.Game.state;
 
 namespace FarmHaul.Bench;
 
@@ -43,8 +35,8 @@ public class LevelFrameBenchmarks
     public void RecordDrive()
     {
         _tape.Clear();
-        var runtime = StartLevel();
-        var vehicle = PlayerVehicle(runtime);
+        var runtime = BenchLevel.Start(Level, Vehicle);
+        var vehicle = BenchLevel.PlayerVehicle(runtime);
         vehicle.Driver = new RecordingDriver(vehicle.Driver!, _tape);
         for (var i = 0; i < WarmFrames + 2200; i++)
             runtime.RunFrame(1f / 60f);
@@ -53,9 +45,9 @@ public class LevelFrameBenchmarks
     [IterationSetup]
     public void StartDrive()
     {
-        _runtime = StartLevel();
+        _runtime = BenchLevel.Start(Level, Vehicle);
         if (!Autopilot)
-            PlayerVehicle(_runtime).Driver = new ReplayingDriver(_tape);
+            BenchLevel.PlayerVehicle(_runtime).Driver = new ReplayingDriver(_tape);
         for (var i = 0; i < WarmFrames; i++)
             _runtime.RunFrame(1f / 60f);
         _goodsAtStart = GoodsHandler.Instance(_runtime)?.rGoods ?? 0;
@@ -69,24 +61,6 @@ public class LevelFrameBenchmarks
         if (goods != _goodsAtStart)
             throw new InvalidOperationException($"{Level}: the vehicle lost {_goodsAtStart - goods} of its {_goodsAtStart} goods while measured");
     }
-
-    private GameRuntime StartLevel()
-    {
-        var runtime = new GameRuntime(FarmHaulScenes.CreateCatalog(), BenchPrefs.Create());
-        runtime.PhysicsFactory = PhysicsWorld.Create;
-        runtime.Services.Set(new DrivingOptions { Autodrive = true });
-        FarmHaulGame.Install(runtime, new GameOptions());
-        // The player's options as a fresh install has them: the follow camera, the bound keys.
-        PlayerOptions.Install(runtime, SettingsFile.Empty(Path.GetTempPath(), runtime.Log));
-        GameplayManager.CurrenttracterSelected = Vehicle;
-        runtime.Start(Level);
-        // The first frame starts the scene: the player's driver takes the wheel.
-        runtime.RunFrame(1f / 60f);
-        return runtime;
-    }
-
-    private static VehicleController PlayerVehicle(GameRuntime runtime) =>
-        runtime.Scene!.FindWithTag(GameTags.Player)!.GetComponent<VehicleController>()!;
 
     [Benchmark(Description = "level frame")]
     public void Frame() => _runtime.RunFrame(1f / 60f);
