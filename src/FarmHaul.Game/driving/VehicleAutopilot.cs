@@ -178,12 +178,14 @@ public sealed class VehicleAutopilot
         for (var i = 0; i < Traffic.Count; i++)
         {
             var mover = Traffic[i];
-            for (var k = 0; k <= 3; k++)
+            var velocity = mover.Velocity;
+            // Each point of its footprint once, then where it will be over the next seconds.
+            for (var part = 0; part < wpobstacle.FootprintPoints; part++)
             {
-                var seconds = k * (TrafficLookAhead / 3f);
-                for (var part = 0; part < wpobstacle.FootprintPoints; part++)
+                var point = mover.FootprintPoint(part);
+                for (var k = 0; k <= 3; k++)
                 {
-                    var p = mover.FootprintPoint(part) + (mover.Velocity * seconds);
+                    var p = point + (velocity * (k * (TrafficLookAhead / 3f)));
                     var (at, side) = Project(Flat(p), along, horizon);
                     var ahead = at - along;
                     if (MathF.Abs(side) < TrafficClearance && ahead > TooLateToStop && ahead < nearest)
