@@ -297,6 +297,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
             body.Colliders.Add(collider);
             body.ShapesDirty = true;
             collider.Body = body;
+            _wholePass = true;
             if (IsLive(body))
                 Build(body);
         }
