@@ -39,21 +39,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TextureLibrary _textures;
     private Material _material;
     private readonly Texture2D _white;
-    private readonly MeshPieces _pieces = new();
     private readonly Dictionary<BatchKey, InstanceBatch> _batches = [];
     private readonly List<InstanceBatch> _opaque = [];
     private readonly List<InstanceBatch> _cutOut = [];
     private readonly List<InstanceBatch> _translucent = [];
     private readonly List<InstanceBatch> _idle = [];
     private readonly Stack<InstanceBatch> _spare = new();
-
-    // The frame's view, for culling.
-    private Matrix4x4 _view;
-    private float _tanX;
-    private float _tanY;
-    private float _near;
-    private float _pixelsPerDepth;
-    private float _fogDensity;
 
     public SceneRenderer(TextureLibrary textures)
     {
@@ -106,10 +97,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         DropIdleBatches();
         if (frame % 120 == 0)
-        {
-            _pieces.ForgetIdle(frame);
             _meshes.FreeIdle(frame);
-        }
     }
 
     private static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
@@ -203,13 +191,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         foreach (var batch in _batches.Values)
             batch.Clear();
-        _view = view;
-        _tanY = MathF.Tan(camera.VerticalFieldOfView(aspect) * MathF.PI / 360f);
-        _tanX = _tanY * aspect;
-        _near = camera.NearClip;
+        var tanY = MathF.Tan(camera.VerticalFieldOfView(aspect) * MathF.PI / 360f);
+        var tanX = tanY * aspect;
+        var near = camera.NearClip;
         // A sphere of radius r at depth z spans 2 r · pixelsPerDepth / z pixels.
-        _pixelsPerDepth = height / (2f * _tanY);
-        _fogDensity = fogDensity;
+        var pixelsPerDepth = height / (2f * tanY);
         DrawnObjects = 0;
 
         var renderers = scene.MeshRenderers;
@@ -221,17 +207,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var mesh = r.Mesh;
             if (mesh.Shape == PrimitiveShape.Custom && mesh.TriangleCount == 0)
                 continue;
-            var model = r.Transform.LocalToWorld;
-            var scale = MaxScale(model);
-            var cullDistance = camera.CullDistance(r.GameObject.Layer);
-            if (mesh.Shape == PrimitiveShape.Custom && _pieces.For(mesh, frame) is { Length: > 0 } pieces)
-            {
-                foreach (var piece in pieces)
-                    Consider(r, _meshes.Get(piece.Mesh, frame), model, Vector3.Transform(piece.Centre, model), piece.Radius * scale, cullDistance);
-                continue;
-            }
             var gpu = _meshes.Get(mesh, frame);
-            Consider(r, gpu, model, model.Translation, gpu.Radius * scale, cullDistance);
+            var model = r.Transform.LocalToWorld;
+            var radius = gpu.Radius * MaxScale(model);
+            var centre = Vector3.Transform(new Vector3(model.M41, model.M42, model.M43), view);
+            // Fully fogged objects are not culled early: their fog colour still stands out against the sky.
+            if (Culled(centre, radius, near, camera.CullDistance(r.GameObject.Layer), tanX, tanY) || TooSmall(centre.Z, radius, pixelsPerDepth))
+                continue;
+            var colour = r.Color;
+            var distance = centre.Length();
+            var translucent = colour.A < 0.999f;
+            var shading = r.Unlit ? Shading.Unlit : r.Texture is null && FullyFogged(distance - radius, fogDensity) ? Shading.Fogged : Shading.Lit;
+            var key = new BatchKey(gpu, r.Texture, r.Texture is null ? Vector2.Zero : r.TextureOffset, shading, translucent);
+            // Opaque ones near to far by their far side, so the land under everything comes last;
+            // see-through ones far to near.
+            Add(key, model, colour, translucent ? -distance : distance + radius);
         }
 
         var effects = scene.ParticleEffects;
@@ -240,23 +230,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (effects[i].IsDrawn)
                 AddParticles(effects[i], camera, time, frame);
         }
-    }
-
-    /// <summary>Batches a mesh (or a piece of one) whose bounding sphere is in view and big enough to see.</summary>
-    private void Consider(MeshRenderer r, GpuMesh gpu, in Matrix4x4 model, Vector3 worldCentre, float radius, float cullDistance)
-    {
-        var centre = Vector3.Transform(worldCentre, _view);
-        // Fully fogged objects are not culled early: their fog colour still stands out against the sky.
-        if (Culled(centre, radius, _near, cullDistance, _tanX, _tanY) || TooSmall(centre.Z, radius, _pixelsPerDepth))
-            return;
-        var colour = r.Color;
-        var distance = centre.Length();
-        var translucent = colour.A < 0.999f;
-        var shading = r.Unlit ? Shading.Unlit : r.Texture is null && FullyFogged(distance - radius, _fogDensity) ? Shading.Fogged : Shading.Lit;
-        var key = new BatchKey(gpu, r.Texture, r.Texture is null ? Vector2.Zero : r.TextureOffset, shading, translucent);
-        // Opaque ones near to far by their far side, so the land under everything comes last;
-        // see-through ones far to near.
-        Add(key, model, colour, translucent ? -distance : distance + radius);
     }
 
     private void AddParticles(ParticleEffect effect, Camera camera, double time, long frame)
