@@ -57,7 +57,7 @@ internal sealed class LitShader : IDisposable
             vec4 base = colDiffuse * fragColor;
         #endif
         #if defined(FOGGED)
-            finalColor = vec4(fogColor, base.a);
+            finalColor = vec4(fogColor, 1.0);
         #elif defined(UNLIT)
             finalColor = base;
         #else
@@ -91,7 +91,10 @@ internal sealed class LitShader : IDisposable
     private static LitProgram Compile(string defines) =>
         new("#version 330\n" + defines + VertexSource, "#version 330\n" + defines + FragmentSource);
 
-    /// <summary>The program for a batch. Fogged batches are untextured: a texture's clear parts still cut the silhouette.</summary>
+    /// <summary>
+    /// The program for a batch. Fogged batches are opaque and untextured (a texture's clear parts still
+    /// cut the silhouette), so their vertices carry nothing but the position.
+    /// </summary>
     public LitProgram For(Shading shading, bool textured) => shading switch
     {
         Shading.Lit => _programs[textured ? 1 : 0],

@@ -77,7 +77,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         DrawCalls = 0;
-        // Near to far, so the early depth test skips what nearer objects already cover.
+        // Near to far, so the early depth test skips what nearer objects already cover; without
+        // blending, which would read back every pixel only to keep all of the new colour.
+        Rlgl.DisableColorBlend();
         Begin3D(view, projection);
         DrawBatches(_opaque);
         End3D();
@@ -85,6 +87,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         DrawSky(camera, sun, width, height);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         // Cut-out textures blend their soft edges over the sky, so they come after it.
         Rlgl.EnableDepthMask();
         Begin3D(view, projection);
@@ -217,7 +220,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var colour = r.Color;
             var distance = centre.Length();
             var translucent = colour.A < 0.999f;
-            var shading = r.Unlit ? Shading.Unlit : r.Texture is null && FullyFogged(distance - radius, fogDensity) ? Shading.Fogged : Shading.Lit;
+            var shading = r.Unlit ? Shading.Unlit : r.Texture is null && !translucent && FullyFogged(distance - radius, fogDensity) ? Shading.Fogged : Shading.Lit;
             var key = new BatchKey(gpu, r.Texture, r.Texture is null ? Vector2.Zero : r.TextureOffset, shading, translucent);
             // Opaque ones near to far by their far side, so the land under everything comes last;
             // see-through ones far to near.

@@ -9,6 +9,6 @@ internal enum Shading
     /// <summary>The object's own colour (sky props, glowing signs, rain).</summary>
     Unlit,
 
-    /// <summary>Wholly inside the fog: the fog colour alone, so the silhouette stays at a fraction of the cost.</summary>
+    /// <summary>Opaque and wholly inside the fog: the fog colour alone, so the silhouette stays at a fraction of the cost.</summary>
     Fogged,
 }
