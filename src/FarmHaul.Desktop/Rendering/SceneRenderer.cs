@@ -335,9 +335,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var key = batch.Key;
             (key.Translucent ? _translucent : key.Texture is null ? _opaque : _cutOut).Add(batch);
         }
-        _opaque.Sort(BatchOrder.Instance);
-        _cutOut.Sort(BatchOrder.Instance);
-        _translucent.Sort(BatchOrder.Instance);
+        BatchOrder.Sort(_opaque);
+        BatchOrder.Sort(_cutOut);
+        BatchOrder.Sort(_translucent);
     }
 
     private void DrawBatches(List<InstanceBatch> batches)
