@@ -1,20 +1,17 @@
 using BenchmarkDotNet.Attributes;
 using FarmHaul.Engine.Core;
-using FarmHaul.Engine.Physics;
-using FarmHaul.Engine.Storage;
-using FarmHaul.Game;
-using FarmHaul.Game.driving;
-using FarmHaul.Game.menus;
-using FarmHaul.Game.options;
-using FarmHaul.Game.scenes;
-using FarmHaul.Game.state;
+using FarmHaul.Engine.Vehicles;
+using FarmHaul.Game.level;
 
 namespace FarmHaul.Bench;
 
 /// <summary>
-/// One headless frame of a whole level while the autopilot drives: physics with the vehicle and its
-/// crates, goods, the countdown, the cameras (the follow camera, as a fresh install has it) and the HUD. Each iteration starts the level afresh and
-/// measures 2,000 frames (33 s of driving), so the vehicle is on the road for all of them.
+/// One headless frame of a whole level while the first vehicle (the small tractor, which keeps its
+/// crates on every level) drives: physics with the vehicle and its load, goods, the countdown, the
+/// cameras (the follow camera, as a fresh install has it) and the HUD. Each iteration starts the level
+/// afresh and measures 2,000 frames (33 s of driving), so the vehicle is on the road for all of them.
+/// Without the autopilot, the autopilot's own inputs from a recorded run are played back: the same
+/// drive (the physics is deterministic), so the difference is what the autopilot costs.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(2000)]
@@ -22,26 +19,49 @@ namespace FarmHaul.Bench;
 [WarmupCount(2)]
 public class LevelFrameBenchmarks
 {
+    private const int Vehicle = 1;
+    private const int WarmFrames = 120;
+    private readonly List<DrivingInput> _tape = [];
     private GameRuntime _runtime = null!;
+    private int _goodsAtStart;
 
     [Params("LEVEL1", "LEVEL8", "LEVEL9", "LEVEL10")]
     public string Level { get; set; } = "LEVEL10";
 
-    [IterationSetup]
-    public void StartLevel()
+    [Params(true, false)]
+    public bool Autopilot { get; set; }
+
+    [GlobalSetup]
+    public void RecordDrive()
     {
-        _runtime = new GameRuntime(FarmHaulScenes.CreateCatalog(), BenchPrefs.Create());
-        _runtime.PhysicsFactory = PhysicsWorld.Create;
-        _runtime.Services.Set(new DrivingOptions { Autodrive = true });
-        FarmHaulGame.Install(_runtime, new GameOptions());
-        // The player's options as a fresh install has them: the follow camera, the bound keys.
-        PlayerOptions.Install(_runtime, SettingsFile.Empty(Path.GetTempPath(), _runtime.Log));
-        GameplayManager.CurrenttracterSelected = 6;
-        _runtime.Start(Level);
-        for (var i = 0; i < 120; i++)
-            _runtime.RunFrame(1f / 60f);
+        _tape.Clear();
+        var runtime = BenchLevel.Start(Level, Vehicle);
+        var vehicle = BenchLevel.PlayerVehicle(runtime);
+        vehicle.Driver = new RecordingDriver(vehicle.Driver!, _tape);
+        for (var i = 0; i < WarmFrames + 2200; i++)
+            runtime.RunFrame(1f / 60f);
     }
 
-    [Benchmark(Description = "level frame, autopilot driving")]
+    [IterationSetup]
+    public void StartDrive()
+    {
+        _runtime = BenchLevel.Start(Level, Vehicle);
+        if (!Autopilot)
+            BenchLevel.PlayerVehicle(_runtime).Driver = new ReplayingDriver(_tape);
+        for (var i = 0; i < WarmFrames; i++)
+            _runtime.RunFrame(1f / 60f);
+        _goodsAtStart = GoodsHandler.Instance(_runtime)?.rGoods ?? 0;
+    }
+
+    /// <summary>A figure for an empty vehicle would flatter the level: the load must still be aboard.</summary>
+    [IterationCleanup]
+    public void CheckLoad()
+    {
+        var goods = GoodsHandler.Instance(_runtime)?.rGoods ?? 0;
+        if (goods != _goodsAtStart)
+            throw new InvalidOperationException($"{Level}: the vehicle lost {_goodsAtStart - goods} of its {_goodsAtStart} goods while measured");
+    }
+
+    [Benchmark(Description = "level frame")]
     public void Frame() => _runtime.RunFrame(1f / 60f);
 }

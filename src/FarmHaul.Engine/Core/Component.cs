@@ -8,6 +8,7 @@ namespace FarmHaul.Engine.Core;
 public abstract class Component
 {
     private GameObject? _gameObject;
+    private bool _enabled = true;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("The component is not attached.");
 
@@ -19,7 +20,17 @@ public abstract class Component
     public GameRuntime Runtime => GameObject.Runtime ?? throw new InvalidOperationException($"'{GameObject.Name}' is not in a running scene.");
 
     /// <summary>A disabled component gets no frame, physics or GUI hooks.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (value == _enabled)
+                return;
+            _enabled = value;
+            _gameObject?.Scene?.NoteStructureChange();
+        }
+    }
 
     public bool IsActiveAndEnabled => Enabled && !IsDestroyed && _gameObject is { IsDestroyed: false, ActiveInHierarchy: true };
 

@@ -119,6 +119,7 @@ public sealed class GameObject
             return;
         ActiveInHierarchy = now;
         Scene?.ForgetTagLookups();
+        Scene?.NoteStructureChange();
         if (now)
             Scene?.OnActivated(this);
         foreach (var child in Transform.Children)

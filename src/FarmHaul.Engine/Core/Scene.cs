@@ -195,6 +195,7 @@ public sealed class Scene
         if (go.IsDestroyed)
             return;
         go.MarkDestroyed();
+        NoteStructureChange();
         _byTag.Clear();
         go.Transform.SetParent(null);
         _needsCompaction = true;
@@ -210,6 +211,7 @@ public sealed class Scene
         if (component.IsDestroyed || !component.IsAttached)
             return;
         component.IsDestroyed = true;
+        NoteStructureChange();
         component.GameObject.Detach(component);
         _needsCompaction = true;
     }
@@ -323,6 +325,14 @@ public sealed class Scene
 
     /// <summary>An object turned on or off or changed its tag: tag answers kept so far may be wrong.</summary>
     internal void ForgetTagLookups() => _byTag.Clear();
+
+    /// <summary>
+    /// Counts changes that can take simulated objects in or out of play (activation, enabling,
+    /// destruction), so the physics world checks its resting bodies only after one.
+    /// </summary>
+    internal int StructureVersion { get; private set; }
+
+    internal void NoteStructureChange() => StructureVersion++;
 
     /// <summary>The first component of the type on an active object of the scene.</summary>
     public T? FindFirst<T>() where T : class

@@ -24,22 +24,41 @@ public sealed class Transform
 
     public int ChildCount => _children.Count;
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            Watcher?.OnPoseSet();
+        }
+    }
 
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            Watcher?.OnPoseSet();
+        }
+    }
+
+    /// <summary>Told whenever the local pose is set, so a resting body need not be checked every step.</summary>
+    internal ITransformWatcher? Watcher { get; set; }
 
     public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
 
     public Vector3 LocalEulerAngles
     {
         get => EulerMath.ToEuler(_localRotation);
-        set => _localRotation = EulerMath.FromEuler(value);
+        set => LocalRotation = EulerMath.FromEuler(value);
     }
 
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorld);
-        set => _localPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocal);
+        set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocal);
     }
 
     public Quaternion Rotation

@@ -6,7 +6,7 @@ using Jitter2.Dynamics;
 namespace FarmHaul.Engine.Physics;
 
 /// <summary>The world's record of one body: its object, its colliders, and the Jitter body while it is in the world.</summary>
-internal sealed class PhysicsBody
+internal sealed class PhysicsBody : ITransformWatcher
 {
     public PhysicsBody(PhysicsWorld world, int id, GameObject owner, Rigidbody? rigidbody, BodyKind kind)
     {
@@ -58,8 +58,13 @@ internal sealed class PhysicsBody
     /// <summary>The object shows a pose predicted ahead of the simulation, for drawing.</summary>
     public bool DrawnAhead { get; set; }
 
-    /// <summary>The body was awake when the world last wrote its pose; the first step asleep still writes.</summary>
-    public bool AwakeAtLastWrite { get; set; } = true;
+    /// <summary>Game code set its object's pose since the last step.</summary>
+    public bool Touched { get; set; }
+
+    /// <summary>The last step that readied this body, and the last that wrote its pose: each once a step.</summary>
+    public int PreparedIn { get; set; }
+
+    public int WrittenIn { get; set; }
 
     /// <summary>Last world pose a static body or trigger was placed at.</summary>
     public Vector3 PlacedPosition { get; set; }
@@ -73,4 +78,6 @@ internal sealed class PhysicsBody
     public bool IsGone => Owner.IsDestroyed;
 
     public bool InWorld => Jitter is not null;
+
+    public void OnPoseSet() => World.Touch(this);
 }

@@ -36,7 +36,6 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     private readonly List<TriggerOverlap> _overlapOrder = new(PairCapacity);
     private readonly List<Component> _receivers = new(16);
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
-    private readonly DynamicTree.SweepCastFilterPre _groundFilter;
     // The comparer is given: the default one for a struct is made on its first use, inside a step.
     private HashSet<TriggerOverlap> _overlaps = new(PairCapacity, TriggerOverlapComparer.Instance);
     private HashSet<TriggerOverlap> _lastOverlaps = new(PairCapacity, TriggerOverlapComparer.Instance);
@@ -45,6 +44,19 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     private float _stepSeconds = 1f / 60f;
     private bool _drawnAhead;
     private long _ownBytesInStep;
+    private readonly List<PhysicsBody> _visit = [];
+    private readonly List<PhysicsBody> _touched = [];
+    private readonly List<PhysicsBody> _fixed = [];
+    private readonly List<PhysicsBody> _drawn = [];
+    private List<PhysicsBody> _written = [];
+    private List<PhysicsBody> _writtenBefore = [];
+    private bool _wholePass = true;
+    private int _seenStructure;
+    private int _stepIndex;
+    private bool _writingPoses;
+    // Counts changes to the fixed geometry, so the wheels' ground patches know to gather again.
+    private int _groundVersion;
+    private readonly GroundPatch _castGround = new();
 
     public PhysicsWorld(Scene scene, PhysicsSettings settings)
     {
@@ -60,7 +72,6 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
         };
         _world.PreSubStep += OnPreSubStep;
         _rayFilter = CastAccepts;
-        _groundFilter = GroundAccepts;
     }
 
     /// <summary>A world with the standard settings, for <see cref="GameRuntime.PhysicsFactory"/>.</summary>
@@ -122,7 +133,10 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
             return;
         }
         var ahead = MathF.Min(stepFraction, 1f) * _stepSeconds;
-        foreach (var body in _bodies)
+        _visit.Clear();
+        AddAwake(_visit);
+        _writingPoses = true;
+        foreach (var body in _visit)
         {
             // An object that game code moved keeps its move until the next step takes it up.
             if (body.Kind != BodyKind.Dynamic || body.Stopped || body.Jitter is not { IsActive: true } j || Moved(body))
@@ -130,8 +144,11 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
             j.PredictPose(ahead, out var center, out var orientation);
             var rotation = orientation.ToQ();
             WritePose(body, center.ToV() - Vector3.Transform(body.CenterOffset, rotation), rotation);
+            if (!body.DrawnAhead)
+                _drawn.Add(body);
             body.DrawnAhead = true;
         }
+        _writingPoses = false;
         _drawnAhead = true;
     }
 
@@ -140,15 +157,16 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
         if (!_drawnAhead)
             return;
         _drawnAhead = false;
-        foreach (var body in _bodies)
+        _writingPoses = true;
+        foreach (var body in _drawn)
         {
-            if (!body.DrawnAhead)
-                continue;
             body.DrawnAhead = false;
             if (body.Jitter is not { } j || Moved(body))
                 continue;
             WriteSimulatedPose(body, j);
         }
+        _drawn.Clear();
+        _writingPoses = false;
     }
 
     public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit) => Raycast(ray.Origin, ray.Direction, maxDistance, out hit);
@@ -177,20 +195,22 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     /// Sweeps a sphere from a point along a unit direction against static geometry only: the ground a
     /// wheel stands on. Anything that moves (the vehicle itself, its load, a trailer, loose crates,
     /// animals) is left to the bodies' colliders. The hit distance is how far the centre travelled.
+    /// The wheel's patch keeps the ground round it between casts.
     /// </summary>
-    internal bool GroundCast(float radius, Vector3 origin, Vector3 unitDirection, float maxDistance, out RaycastHit hit)
+    internal bool GroundCast(float radius, Vector3 origin, Vector3 unitDirection, float maxDistance, out RaycastHit hit) =>
+        GroundCast(_castGround, radius, origin, unitDirection, maxDistance, out hit);
+
+    internal bool GroundCast(GroundPatch patch, float radius, Vector3 origin, Vector3 unitDirection, float maxDistance, out RaycastHit hit)
     {
-        hit = default;
-        var o = origin.ToJ();
-        var d = unitDirection.ToJ();
-        var found = _world.DynamicTree.SweepCastSphere(radius, o, d, maxDistance, _groundFilter, null, out var proxy, out _, out var pointB, out var normal, out var lambda);
-        if (!found || proxy is not Shape shape || !_colliderOf.TryGetValue(shape, out var collider))
+        var end = origin + (unitDirection * maxDistance);
+        var min = Vector3.Min(origin, end) - new Vector3(radius);
+        var max = Vector3.Max(origin, end) + new Vector3(radius);
+        if (!patch.Covers(_groundVersion, min, max))
+            patch.Gather(_world.DynamicTree, _colliderOf, _groundVersion, min, max);
+        if (!patch.SphereCast(radius, origin, unitDirection, maxDistance, min, max, out hit))
             return false;
-        // The sweep's normal points from the ground to the sphere for a hit from above.
-        var n = normal.ToV();
-        if (Vector3.Dot(n, unitDirection) > 0f)
-            n = -n;
-        hit = new RaycastHit(collider.GameObject, pointB.ToV(), n, lambda);
+        if (Vector3.Dot(hit.Normal, unitDirection) > 0f)
+            hit = hit with { Normal = -hit.Normal };
         return true;
     }
 
@@ -232,13 +252,18 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
 
     internal GameObject? ObjectOf(Shape shape) => _colliderOf.TryGetValue(shape, out var c) ? c.GameObject : null;
 
-    internal void MoveCenterOfMass(PhysicsBody body) => body.ShapesDirty = true;
+    internal void MoveCenterOfMass(PhysicsBody body)
+    {
+        body.ShapesDirty = true;
+        _wholePass = true;
+    }
 
     internal void ChangeMotion(PhysicsBody body)
     {
         if (body.Rigidbody is not { } rb)
             return;
         body.Kind = rb.IsKinematic ? BodyKind.Kinematic : BodyKind.Dynamic;
+        _wholePass = true;
         if (body.Jitter is not { } j)
             return;
         body.Stopped = false;
@@ -263,6 +288,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     {
         if (_newRigidbodies.Count == 0 && _newColliders.Count == 0 && _newWheels.Count == 0)
             return;
+        _wholePass = true;
         foreach (var rb in _newRigidbodies)
             BodyOf(rb);
         _newRigidbodies.Clear();
@@ -327,6 +353,9 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     {
         var body = new PhysicsBody(this, ++_nextId, owner, rb, kind);
         _bodies.Add(body);
+        // A free body is checked for moves by game code only when its object's pose is set.
+        if (rb is not null)
+            owner.Transform.Watcher = body;
         return body;
     }
 
@@ -369,6 +398,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
             default:
                 j.MotionType = MotionType.Static;
                 ApplyMaterial(body, j);
+                _groundVersion++;
                 body.PlacedPosition = t.Position;
                 body.PlacedRotation = rotation;
                 break;
@@ -466,6 +496,8 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
 
     private void Reshape(PhysicsBody body)
     {
+        if (body.Kind == BodyKind.Static)
+            _groundVersion++;
         var j = body.Jitter!;
         var rotation = j.Orientation.ToQ();
         var objectPosition = j.Position.ToV() - Vector3.Transform(body.CenterOffset, rotation);
@@ -494,6 +526,8 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     {
         if (body.Jitter is not { } j)
             return;
+        if (body.Kind == BodyKind.Static)
+            _groundVersion++;
         foreach (var shape in body.Shapes)
             _colliderOf.Remove(shape);
         body.Shapes.Clear();
@@ -537,8 +571,38 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
 
     // ---- each step ------------------------------------------------------------------------
 
+    /// <summary>
+    /// Readies the bodies for the step. After something came into or out of play every body is
+    /// checked; otherwise only the awake ones, the ones game code moved, and the fixed ones (static,
+    /// kinematic, triggers), so bodies at rest cost nothing.
+    /// </summary>
     private void PrepareBodies(float dt)
     {
+        _stepIndex++;
+        if (_wholePass || _scene.StructureVersion != _seenStructure)
+        {
+            PrepareEveryBody(dt);
+            return;
+        }
+        _visit.Clear();
+        AddAwake(_visit);
+        _visit.AddRange(_touched);
+        _visit.AddRange(_fixed);
+        ForgetTouched();
+        foreach (var body in _visit)
+        {
+            if (body.PreparedIn == _stepIndex || body.IsGone)
+                continue;
+            body.PreparedIn = _stepIndex;
+            PrepareBody(body, dt);
+        }
+    }
+
+    private void PrepareEveryBody(float dt)
+    {
+        _wholePass = false;
+        _seenStructure = _scene.StructureVersion;
+        ForgetTouched();
         for (var i = _bodies.Count - 1; i >= 0; i--)
         {
             var body = _bodies[i];
@@ -549,55 +613,96 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
                 _bodies.RemoveAt(i);
             }
         }
+        _fixed.Clear();
+        // The step's lists hold at most every body: sized here, they never grow in a steady step.
+        _visit.EnsureCapacity(_bodies.Count * 3);
+        _touched.EnsureCapacity(_bodies.Count);
+        _written.EnsureCapacity(_bodies.Count);
+        _writtenBefore.EnsureCapacity(_bodies.Count);
+        _drawn.EnsureCapacity(_bodies.Count);
         foreach (var body in _bodies)
         {
-            if (!IsLive(body))
+            body.PreparedIn = _stepIndex;
+            PrepareBody(body, dt);
+            if (body.Kind != BodyKind.Dynamic && body.Jitter is not null)
+                _fixed.Add(body);
+        }
+    }
+
+    private void PrepareBody(PhysicsBody body, float dt)
+    {
+        if (!IsLive(body))
+        {
+            RemoveFromWorld(body);
+            return;
+        }
+        for (var c = body.Colliders.Count - 1; c >= 0; c--)
+        {
+            var collider = body.Colliders[c];
+            if (collider.IsGone)
             {
-                RemoveFromWorld(body);
-                continue;
+                body.Colliders.RemoveAt(c);
+                collider.Body = null;
+                body.ShapesDirty = true;
             }
-            for (var c = body.Colliders.Count - 1; c >= 0; c--)
+            else if (collider.WantsAttached != collider.Attached)
             {
-                var collider = body.Colliders[c];
-                if (collider.IsGone)
-                {
-                    body.Colliders.RemoveAt(c);
-                    collider.Body = null;
-                    body.ShapesDirty = true;
-                }
-                else if (collider.WantsAttached != collider.Attached)
-                {
-                    body.ShapesDirty = true;
-                }
-            }
-            for (var w = body.Wheels.Count - 1; w >= 0; w--)
-            {
-                if (body.Wheels[w].IsGone)
-                {
-                    _wheels.Remove(body.Wheels[w]);
-                    body.Wheels.RemoveAt(w);
-                }
-            }
-            if (body.Jitter is null)
-            {
-                Build(body);
-                continue;
-            }
-            if (body.ShapesDirty)
-                Reshape(body);
-            switch (body.Kind)
-            {
-                case BodyKind.Dynamic:
-                    FollowTeleport(body);
-                    break;
-                case BodyKind.Kinematic:
-                    DriveKinematic(body, dt);
-                    break;
-                default:
-                    Place(body);
-                    break;
+                body.ShapesDirty = true;
             }
         }
+        for (var w = body.Wheels.Count - 1; w >= 0; w--)
+        {
+            if (body.Wheels[w].IsGone)
+            {
+                _wheels.Remove(body.Wheels[w]);
+                body.Wheels.RemoveAt(w);
+            }
+        }
+        if (body.Jitter is null)
+        {
+            Build(body);
+            return;
+        }
+        if (body.ShapesDirty)
+            Reshape(body);
+        switch (body.Kind)
+        {
+            case BodyKind.Dynamic:
+                FollowTeleport(body);
+                break;
+            case BodyKind.Kinematic:
+                DriveKinematic(body, dt);
+                break;
+            default:
+                Place(body);
+                break;
+        }
+    }
+
+    /// <summary>The world's bodies Jitter has awake now.</summary>
+    private void AddAwake(List<PhysicsBody> into)
+    {
+        foreach (var j in _world.RigidBodies.Active)
+        {
+            if (j.Tag is PhysicsBody body)
+                into.Add(body);
+        }
+    }
+
+    /// <summary>Game code set the pose of a body's object: check the body at the next step.</summary>
+    internal void Touch(PhysicsBody body)
+    {
+        if (_writingPoses || body.Touched)
+            return;
+        body.Touched = true;
+        _touched.Add(body);
+    }
+
+    private void ForgetTouched()
+    {
+        foreach (var body in _touched)
+            body.Touched = false;
+        _touched.Clear();
     }
 
     /// <summary>Joins bodies that are both in the world; a body built again needs its joint made again.</summary>
@@ -635,6 +740,8 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
 
     private static void Detach(PhysicsBody body)
     {
+        if (body.Owner.Transform.Watcher == body)
+            body.Owner.Transform.Watcher = null;
         if (body.Rigidbody is { } rb && rb.Body == body)
             rb.Body = null;
         foreach (var c in body.Colliders)
@@ -695,7 +802,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
             : (axis / sin * (2f * MathF.Atan2(sin, turn.W) / dt)).ToJ();
     }
 
-    private static void Place(PhysicsBody body)
+    private void Place(PhysicsBody body)
     {
         var t = body.Owner.Transform;
         var position = t.Position;
@@ -705,24 +812,33 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
         var j = body.Jitter!;
         j.Position = position.ToJ();
         j.Orientation = rotation.ToJ();
+        if (body.Kind == BodyKind.Static)
+            _groundVersion++;
         body.PlacedPosition = position;
         body.PlacedRotation = rotation;
     }
 
+    /// <summary>Writes the poses of the bodies awake now, and once more of those that fell asleep in this step.</summary>
     private void WriteBack()
     {
         _drawnAhead = false;
-        var fallLimit = Settings.FallLimit;
-        foreach (var body in _bodies)
-        {
+        foreach (var body in _drawn)
             body.DrawnAhead = false;
-            if (body.Kind != BodyKind.Dynamic || body.Stopped || body.Jitter is not { } j)
+        _drawn.Clear();
+        (_written, _writtenBefore) = (_writtenBefore, _written);
+        _written.Clear();
+        _visit.Clear();
+        AddAwake(_visit);
+        _visit.AddRange(_writtenBefore);
+        var fallLimit = Settings.FallLimit;
+        _writingPoses = true;
+        foreach (var body in _visit)
+        {
+            if (body.WrittenIn == _stepIndex || body.Kind != BodyKind.Dynamic || body.Stopped || body.Jitter is not { } j)
                 continue;
-            // A body asleep since the last write has not moved: its object already holds the pose.
-            var awake = j.IsActive;
-            if (!awake && !body.AwakeAtLastWrite)
-                continue;
-            body.AwakeAtLastWrite = awake;
+            body.WrittenIn = _stepIndex;
+            if (j.IsActive)
+                _written.Add(body);
             var position = WriteSimulatedPose(body, j);
             if (position.Y < fallLimit)
             {
@@ -732,6 +848,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
                 j.MotionType = MotionType.Static;
             }
         }
+        _writingPoses = false;
     }
 
     /// <summary>Writes the body's simulated pose into its object; returns the object's position.</summary>
@@ -972,7 +1089,4 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
 
     private bool CastAccepts(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape { RigidBody.Tag: PhysicsBody body } && !body.IsTrigger && body != _castIgnore;
-
-    private static bool GroundAccepts(IDynamicTreeProxy proxy) =>
-        proxy is RigidBodyShape { RigidBody.Tag: PhysicsBody { Kind: BodyKind.Static } };
 }

@@ -21,6 +21,7 @@ public sealed class WheelCollider : Component
     private float _travel;
     private bool _grounded;
     private WheelHit _hit;
+    private readonly GroundPatch _ground = new();
 
     public float Radius { get; set; } = 0.4f;
 
@@ -124,7 +125,7 @@ public sealed class WheelCollider : Component
 
         // Cast from a wheel radius above the rest point, so a wheel pressed past full compression still finds the ground.
         var margin = Radius;
-        if (!World.GroundCast(Radius, anchor + (up * margin), -up, SuspensionDistance + margin, out var ground))
+        if (!World.GroundCast(_ground, Radius, anchor + (up * margin), -up, SuspensionDistance + margin, out var ground))
         {
             _grounded = false;
             _travel = MathF.Min(SuspensionDistance, _travel + (dt * 2f));

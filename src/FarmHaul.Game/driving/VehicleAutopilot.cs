@@ -38,6 +38,7 @@ public sealed class VehicleAutopilot
 
     private const float Deceleration = 1.5f;
     private int _segment;
+    private int _lookup;
 
     public VehicleAutopilot(IReadOnlyList<Vector3> route, float cruiseSpeed)
     {
@@ -177,12 +178,14 @@ public sealed class VehicleAutopilot
         for (var i = 0; i < Traffic.Count; i++)
         {
             var mover = Traffic[i];
-            for (var k = 0; k <= 3; k++)
+            var velocity = mover.Velocity;
+            // Each point of its footprint once, then where it will be over the next seconds.
+            for (var part = 0; part < wpobstacle.FootprintPoints; part++)
             {
-                var seconds = k * (TrafficLookAhead / 3f);
-                for (var part = 0; part < wpobstacle.FootprintPoints; part++)
+                var point = mover.FootprintPoint(part);
+                for (var k = 0; k <= 3; k++)
                 {
-                    var p = mover.FootprintPoint(part) + (mover.Velocity * seconds);
+                    var p = point + (velocity * (k * (TrafficLookAhead / 3f)));
                     var (at, side) = Project(Flat(p), along, horizon);
                     var ahead = at - along;
                     if (MathF.Abs(side) < TrafficClearance && ahead > TooLateToStop && ahead < nearest)
@@ -272,13 +275,19 @@ public sealed class VehicleAutopilot
 
     private float RemainingFrom(float along) => _distances[^1] - along;
 
+    /// <summary>
+    /// The route's point at a distance along it. Look-ups come near the vehicle and mostly in order,
+    /// so the segment is found by walking from the last one, not by searching the whole route.
+    /// </summary>
     private Vector3 PointAlong(float distance)
     {
         var d = Math.Clamp(distance, 0f, _distances[^1]);
-        var i = Array.BinarySearch(_distances, d);
-        if (i < 0)
-            i = ~i - 1;
-        i = Math.Clamp(i, 0, Route.Count - 2);
+        var i = Math.Clamp(_lookup, 0, Route.Count - 2);
+        while (i > 0 && _distances[i] > d)
+            i--;
+        while (i < Route.Count - 2 && _distances[i + 1] <= d)
+            i++;
+        _lookup = i;
         var span = _distances[i + 1] - _distances[i];
         return span > 1e-6f ? Vector3.Lerp(Route[i], Route[i + 1], (d - _distances[i]) / span) : Route[i + 1];
     }

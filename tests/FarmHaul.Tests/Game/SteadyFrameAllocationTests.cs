@@ -12,6 +12,9 @@ namespace FarmHaul.Tests.Game;
 /// Nor do the events of play (a crash, a trigger box passed, a finish line, falling off a course):
 /// their texts, lists and records are made before the scene runs.
 /// </summary>
+// Alone: a collection that another test's allocations set off mid-frame retires this thread's
+// allocation buffer, and the thread's byte count jumps by what was left of it (up to 8 KB).
+[Collection(AloneCollection.Name)]
 public sealed class SteadyFrameAllocationTests
 {
     /// <summary>Steady frames measured: the second half of the run, after the scene's first 10 s.</summary>

@@ -56,4 +56,37 @@ public sealed class SleepingBodyTests
         Assert.Equal(3f, crate.Transform.Position.Z, 2);
         Assert.Equal(5f, crate.WorldCenterOfMass.X, 2);
     }
+
+    public static TheoryData<string, float, float, bool> ChangesWhileAsleep => new()
+    {
+        { "left alone", 0f, 0f, true },
+        { "rigidbody switched off", 0f, 0f, false },
+        { "object deactivated", 0f, 0f, false },
+        { "object destroyed", 0f, 0f, false },
+        { "collider switched off", 0f, 0f, false },
+        { "moved aside", 0f, 0f, false },
+        { "turned by its euler angles", 0.45f, 0.45f, false },
+    };
+
+    /// <summary>A ray from above at (x, z) meets the crate's top, or the ground where the crate no longer is.</summary>
+    [Theory]
+    [MemberData(nameof(ChangesWhileAsleep))]
+    public void What_game_code_does_to_a_sleeping_crate_the_world_follows_at_the_next_step(string change, float x, float z, bool crateThere)
+    {
+        var h = Yard();
+        var crate = Asleep(h);
+        var go = crate.GameObject;
+        switch (change)
+        {
+            case "rigidbody switched off": crate.Enabled = false; break;
+            case "object deactivated": go.SetActive(false); break;
+            case "object destroyed": h.Scene.Destroy(go); break;
+            case "collider switched off": go.GetComponent<BoxCollider>()!.Enabled = false; break;
+            case "moved aside": go.Transform.Position = new Vector3(5f, 0.5f, 3f); break;
+            case "turned by its euler angles": go.Transform.LocalEulerAngles = new Vector3(0f, 45f, 0f); break;
+        }
+        h.Step();
+        Assert.True(h.World.Raycast(new Vector3(x, 5f, z), -Vector3.UnitY, 10f, out var hit), change);
+        Assert.Equal(crateThere ? 1f : 0f, hit.Point.Y, 1);
+    }
 }
