@@ -21,7 +21,7 @@ internal sealed unsafe class DirectRenderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly TextureLibrary _textures;
     private readonly FontLibrary _fonts;
-    private readonly Material _material;
+    private Material _material;
     private readonly List<(Raylib_cs.Mesh Mesh, Texture? Texture, bool Unlit, bool Translucent, Matrix4x4[] Transforms)> _batches = [];
     private readonly List<(Texture2D Texture, Rectangle Dest, Color Tint)> _sprites = [];
     private readonly List<(string Text, Vector2 At, int Size, bool Bold, Color Colour)> _labels = [];
@@ -35,7 +35,6 @@ internal sealed unsafe class DirectRenderer : IDisposable
         _fonts = fonts;
         _textures = new TextureLibrary(fonts);
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
         _camera = Camera.Main(scene)!;
         _sun = scene.FindFirst<SunLight>()!;
         var groups = new Dictionary<(GpuMesh, Texture?, bool, bool), List<Matrix4x4>>();
@@ -92,13 +91,15 @@ internal sealed unsafe class DirectRenderer : IDisposable
         Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(0);
-        _shader.SetScene(_camera.Transform.Position, Vector3.Normalize(SceneRenderer.SunDirection(_sun)), RaylibConvert.Rgb(_sun.Color) * _sun.Intensity,
-            RaylibConvert.Rgb(_sun.SkyAmbient), RaylibConvert.Rgb(_sun.GroundAmbient), RaylibConvert.Rgb(_sun.FogColor), _sun.FogDensity);
+        _shader.SetScene(new SceneLight(_camera.Transform.Position, Vector3.Normalize(SceneRenderer.SunDirection(_sun)), RaylibConvert.Rgb(_sun.Color) * _sun.Intensity,
+            RaylibConvert.Rgb(_sun.SkyAmbient), RaylibConvert.Rgb(_sun.GroundAmbient), RaylibConvert.Rgb(_sun.FogColor), _sun.FogDensity));
         var white = _material.Maps[0].Texture;
         foreach (var (mesh, texture, unlit, _, transforms) in _batches)
         {
             _material.Maps[0].Texture = texture is null ? white : _textures.Get(texture, repeat: true);
-            _shader.SetBatch(Vector2.Zero, unlit);
+            var program = _shader.For(unlit ? Shading.Unlit : Shading.Lit, texture is not null);
+            program.SetTextureOffset(Vector2.Zero);
+            _material.Shader = program.Shader;
             Raylib.DrawMeshInstanced(mesh, _material, transforms, transforms.Length);
         }
         _material.Maps[0].Texture = white;

@@ -3,5 +3,5 @@ using FarmHaul.Engine.Screen;
 
 namespace FarmHaul.Desktop.Rendering;
 
-/// <summary>What instances must share to go in one draw: mesh, texture and its offset, lighting, blending.</summary>
-internal readonly record struct BatchKey(GpuMesh Mesh, Texture? Texture, Vector2 TextureOffset, bool Unlit, bool Translucent);
+/// <summary>What instances must share to go in one draw: mesh, texture and its offset, shading, blending.</summary>
+internal readonly record struct BatchKey(GpuMesh Mesh, Texture? Texture, Vector2 TextureOffset, Shading Shading, bool Translucent);

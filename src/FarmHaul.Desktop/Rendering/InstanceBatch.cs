@@ -3,8 +3,9 @@ using System.Numerics;
 namespace FarmHaul.Desktop.Rendering;
 
 /// <summary>
-/// The instances of one mesh drawn alike this frame: their matrices in Raylib's layout. Batches are
-/// pooled: a scrolling texture makes a new key every frame, and its batch is reused, not reallocated.
+/// The instances of one mesh drawn alike this frame: their matrices in Raylib's layout, each with the
+/// key it is drawn in order of (smallest first). Batches are pooled: a scrolling texture makes a new
+/// key every frame, and its batch is reused, not reallocated.
 /// </summary>
 internal sealed class InstanceBatch
 {
@@ -19,21 +20,31 @@ internal sealed class InstanceBatch
 
     public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
 
+    private float[] _order = new float[16];
+
     public int Count { get; private set; }
+
+    /// <summary>The smallest order key once sorted: where the batch goes among the others.</summary>
+    public float First => _order[0];
 
     /// <summary>Frames in a row without instances; an idle batch is dropped.</summary>
     public int IdleFrames { get; set; }
 
     public void Clear() => Count = 0;
 
-    public void Add(in Matrix4x4 raylibMatrix)
+    public void Add(in Matrix4x4 raylibMatrix, float order)
     {
         if (Count == Transforms.Length)
         {
             var bigger = new Matrix4x4[Transforms.Length * 2];
             Array.Copy(Transforms, bigger, Count);
             Transforms = bigger;
+            Array.Resize(ref _order, bigger.Length);
         }
+        _order[Count] = order;
         Transforms[Count++] = raylibMatrix;
     }
+
+    /// <summary>Puts the instances in order of their keys.</summary>
+    public void Sort() => Array.Sort(_order, Transforms, 0, Count);
 }

@@ -1,17 +1,16 @@
-using System.Numerics;
-using Raylib_cs;
-
 namespace FarmHaul.Desktop.Rendering;
 
 /// <summary>
 /// The scene shader: instanced, with each instance's colour riding in the spare row of its model
 /// matrix; faceted normals from screen derivatives (the flat low-poly look, no normal matrix), a warm
 /// directional sun, a sky/ground ambient blend and exponential-squared distance fog.
+/// Each way of shading is its own program. Only textured ones fetch a texel and may discard: a
+/// program that can discard loses the early depth test, so every covered pixel would be shaded
+/// even when something nearer hides it.
 /// </summary>
-internal sealed unsafe class LitShader : IDisposable
+internal sealed class LitShader : IDisposable
 {
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
@@ -35,7 +34,6 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     private const string FragmentSource = """
-        #version 330
         in vec3 fragWorld;
         in vec2 fragUv;
         in vec4 fragColor;
@@ -48,13 +46,21 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 groundAmbient;
         uniform vec3 fogColor;
         uniform float fogDensity;
-        uniform int unlit;
         out vec4 finalColor;
         void main()
         {
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
+            // The clear parts of a texture must not hide what lies behind them.
             if (base.a < 0.004) discard;
-            if (unlit == 1) { finalColor = base; return; }
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
+        #if defined(FOGGED)
+            finalColor = vec4(fogColor, 1.0);
+        #elif defined(UNLIT)
+            finalColor = base;
+        #else
             vec3 n = normalize(cross(dFdx(fragWorld), dFdy(fragWorld)));
             vec3 toEye = viewPos - fragWorld;
             if (dot(n, toEye) < 0.0) n = -n;
@@ -65,55 +71,46 @@ internal sealed unsafe class LitShader : IDisposable
             float d = length(toEye) * fogDensity;
             float fog = clamp(1.0 - exp(-d * d), 0.0, 1.0);
             finalColor = vec4(mix(lit, fogColor, fog), base.a);
+        #endif
         }
         """;
 
-    private readonly int _texOffset;
-    private readonly int _viewPos;
-    private readonly int _sunDir;
-    private readonly int _sunColor;
-    private readonly int _skyAmbient;
-    private readonly int _groundAmbient;
-    private readonly int _fogColor;
-    private readonly int _fogDensity;
-    private readonly int _unlit;
+    // Indexed by shading, then textured.
+    private readonly LitProgram[] _programs;
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(Shader))
-            throw new InvalidOperationException("the scene shader did not compile");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        _texOffset = Raylib.GetShaderLocation(Shader, "texOffset");
-        _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
-        _sunDir = Raylib.GetShaderLocation(Shader, "sunDir");
-        _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
-        _skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
-        _groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
-        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
-        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _programs =
+        [
+            Compile(""), Compile("#define TEXTURED\n"),
+            Compile("#define UNLIT\n"), Compile("#define UNLIT\n#define TEXTURED\n"),
+            Compile("#define FOGGED\n"),
+        ];
     }
 
-    public Shader Shader { get; }
+    private static LitProgram Compile(string defines) =>
+        new("#version 330\n" + defines + VertexSource, "#version 330\n" + defines + FragmentSource);
 
-    public void SetScene(Vector3 viewPos, Vector3 sunDir, Vector3 sunColor, Vector3 skyAmbient, Vector3 groundAmbient, Vector3 fogColor, float fogDensity)
+    /// <summary>
+    /// The program for a batch. Fogged batches are opaque and untextured (a texture's clear parts still
+    /// cut the silhouette), so their vertices carry nothing but the position.
+    /// </summary>
+    public LitProgram For(Shading shading, bool textured) => shading switch
     {
-        Raylib.SetShaderValue(Shader, _viewPos, viewPos, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _sunDir, sunDir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _sunColor, sunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _skyAmbient, skyAmbient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _groundAmbient, groundAmbient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogDensity, fogDensity, ShaderUniformDataType.Float);
-    }
+        Shading.Lit => _programs[textured ? 1 : 0],
+        Shading.Unlit => _programs[textured ? 3 : 2],
+        _ => _programs[4],
+    };
 
-    public void SetBatch(Vector2 textureOffset, bool unlit)
+    public void SetScene(in SceneLight light)
     {
-        Raylib.SetShaderValue(Shader, _texOffset, textureOffset, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, _unlit, unlit ? 1 : 0, ShaderUniformDataType.Int);
+        foreach (var p in _programs)
+            p.SetScene(light);
     }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    public void Dispose()
+    {
+        foreach (var p in _programs)
+            p.Dispose();
+    }
 }

@@ -34,14 +34,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     internal const float MinimumPixelSize = 2f;
 
+    /// <summary>Distance times fog density past which exp² fog leaves under 1/512 of the lit colour (√ln 512).</summary>
+    private const float FullFog = 2.5f;
+
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _shader = new();
     private readonly TextureLibrary _textures;
-    private readonly Material _material;
+    private Material _material;
     private readonly Texture2D _white;
-    private readonly List<SunLight> _suns = [];
     // Sized for a busy level up front, so a batch going idle or coming back mid-play does not grow them.
     private readonly Dictionary<BatchKey, InstanceBatch> _batches = new(BatchCapacity);
+    private readonly List<InstanceBatch> _opaque = new(BatchCapacity);
+    private readonly List<InstanceBatch> _cutOut = new(BatchCapacity);
+    private readonly List<InstanceBatch> _translucent = new(BatchCapacity);
     private readonly List<InstanceBatch> _idle = new(BatchCapacity);
     private readonly Stack<InstanceBatch> _spare = new(BatchCapacity);
 
@@ -49,7 +54,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _textures = textures;
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
+        _material.Shader = _shader.For(Shading.Lit, textured: false).Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
@@ -66,10 +71,44 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var projection = camera.ProjectionMatrix(aspect) * DepthToGl;
         var sun = FindSun(scene);
 
-        DrawSky(camera, sun, width, height);
-        Collect(scene, camera, view, aspect, height, frame, time);
+        Collect(scene, camera, view, aspect, height, sun.FogDensity, frame, time);
+        Order();
+
+        var sunDir = SunDirection(sun);
+        _shader.SetScene(new SceneLight(camera.Transform.Position, Vector3.Normalize(sunDir), RaylibConvert.Rgb(sun.Color) * sun.Intensity,
+            RaylibConvert.Rgb(sun.SkyAmbient), RaylibConvert.Rgb(sun.GroundAmbient), RaylibConvert.Rgb(sun.FogColor), sun.FogDensity));
 
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        DrawCalls = 0;
+        // Near to far, so the early depth test skips what nearer objects already cover; without
+        // blending, which would read back every pixel only to keep all of the new colour.
+        Rlgl.DisableColorBlend();
+        Begin3D(view, projection);
+        DrawBatches(_opaque);
+        End3D();
+        // The sky goes behind everything drawn so far, only where nothing is.
+        Rlgl.DisableDepthMask();
+        DrawSky(camera, sun, width, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        // Cut-out textures blend their soft edges over the sky, so they come after it.
+        Rlgl.EnableDepthMask();
+        Begin3D(view, projection);
+        DrawBatches(_cutOut);
+        Rlgl.DisableDepthMask();
+        DrawBatches(_translucent);
+        Rlgl.EnableDepthMask();
+        End3D();
+        Rlgl.DisableDepthTest();
+
+        DropIdleBatches();
+        if (frame % 120 == 0)
+            _meshes.FreeIdle(frame);
+    }
+
+    private static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
+    {
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -77,41 +116,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(RaylibConvert.ToRay(view));
-        Rlgl.EnableDepthTest();
         // Left-handed axes mirror the picture relative to Raylib's, so front faces wind the other way.
         Rlgl.SetCullFace(0);
+    }
 
-        var sunDir = SunDirection(sun);
-        _shader.SetScene(camera.Transform.Position, Vector3.Normalize(sunDir), RaylibConvert.Rgb(sun.Color) * sun.Intensity,
-            RaylibConvert.Rgb(sun.SkyAmbient), RaylibConvert.Rgb(sun.GroundAmbient), RaylibConvert.Rgb(sun.FogColor), sun.FogDensity);
-
-        DrawCalls = 0;
-        DrawBatches(translucent: false);
-        Rlgl.DisableDepthMask();
-        DrawBatches(translucent: true);
-        Rlgl.EnableDepthMask();
-
+    private static void End3D()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
         Rlgl.SetCullFace(1);
-
-        DropIdleBatches();
-        if (frame % 120 == 0)
-            _meshes.FreeIdle(frame);
     }
 
     internal SunLight FindSun(Scene scene)
     {
-        _suns.Clear();
-        scene.FindAll(_suns);
-        foreach (var s in _suns)
+        var suns = scene.SunLights;
+        for (var i = 0; i < suns.Count; i++)
         {
-            if (s.Enabled)
-                return s;
+            if (suns[i].IsActiveAndEnabled)
+                return suns[i];
         }
         return DefaultSun;
     }
@@ -144,13 +169,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
             horizonY = p.Z <= 0f ? (forward.Y < 0f ? 0f : height) : height - p.Y;
         }
         var hy = (int)Math.Clamp(horizonY, 0f, height);
+        Rlgl.Begin(DrawMode.Quads);
         if (hy > 0)
-            Raylib.DrawRectangleGradientV(0, 0, width, hy, top, horizon);
+            FarGradient(0, 0, width, hy, top, horizon);
         if (hy < height)
-            Raylib.DrawRectangleGradientV(0, hy, width, height - hy, horizon, below);
+            FarGradient(0, hy, width, height - hy, horizon, below);
+        Rlgl.End();
     }
 
-    private void Collect(Scene scene, Camera camera, Matrix4x4 view, float aspect, int height, long frame, double time)
+    /// <summary>
+    /// A screen rectangle shaded from its top colour to its bottom one, just short of the far end of
+    /// the depth range: the depth test keeps it behind anything already drawn. The screen's projection
+    /// maps z = -1 to the far end.
+    /// </summary>
+    private static void FarGradient(int x, int y, int width, int height, Color top, Color bottom)
+    {
+        const float z = -0.999998f;
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(x, y, z);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(x, y + height, z);
+        Rlgl.Vertex3f(x + width, y + height, z);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(x + width, y, z);
+    }
+
+    private void Collect(Scene scene, Camera camera, Matrix4x4 view, float aspect, int height, float fogDensity, long frame, double time)
     {
         foreach (var batch in _batches.Values)
             batch.Clear();
@@ -178,8 +222,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (Culled(centre, radius, near, camera.CullDistance(r.GameObject.Layer), tanX, tanY) || TooSmall(centre.Z, radius, pixelsPerDepth))
                 continue;
             var colour = r.Color;
-            var key = new BatchKey(gpu, r.Texture, r.Texture is null ? Vector2.Zero : r.TextureOffset, r.Unlit, colour.A < 0.999f);
-            Add(key, model, colour);
+            var distance = centre.Length();
+            var translucent = colour.A < 0.999f;
+            var shading = r.Unlit ? Shading.Unlit : r.Texture is null && !translucent && FullyFogged(distance - radius, fogDensity) ? Shading.Fogged : Shading.Lit;
+            var key = new BatchKey(gpu, r.Texture, r.Texture is null ? Vector2.Zero : r.TextureOffset, shading, translucent);
+            // Opaque ones near to far by their far side, so the land under everything comes last;
+            // see-through ones far to near.
+            Add(key, model, colour, translucent ? -distance : distance + radius);
         }
 
         var effects = scene.ParticleEffects;
@@ -193,7 +242,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void AddParticles(ParticleEffect effect, Camera camera, double time, long frame)
     {
         var gpu = _meshes.Get(EngineMesh.Cube, frame);
-        var key = new BatchKey(gpu, null, Vector2.Zero, Unlit: true, Translucent: true);
+        var key = new BatchKey(gpu, null, Vector2.Zero, Shading.Unlit, Translucent: true);
         var velocity = effect.Velocity;
         // Streaks lie along their motion.
         var turn = velocity.LengthSquared() > 1e-6f ? FromTo(Vector3.UnitY, Vector3.Normalize(-velocity)) : Quaternion.Identity;
@@ -206,12 +255,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var m = shape;
             var p = effect.ParticlePosition(i, time, centre);
             // A drop right at the lens would smear across the screen.
-            if (Vector3.DistanceSquared(p, eye) < NearParticleDistance * NearParticleDistance)
+            var d2 = Vector3.DistanceSquared(p, eye);
+            if (d2 < NearParticleDistance * NearParticleDistance)
                 continue;
             m.M41 = p.X;
             m.M42 = p.Y;
             m.M43 = p.Z;
-            Add(key, m, effect.Color);
+            Add(key, m, effect.Color, -d2);
         }
     }
 
@@ -224,7 +274,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return Quaternion.Normalize(new Quaternion(axis, 1f + dot));
     }
 
-    private void Add(BatchKey key, Matrix4x4 model, Engine.Core.Color colour)
+    private void Add(BatchKey key, Matrix4x4 model, Engine.Core.Color colour, float order)
     {
         if (!_batches.TryGetValue(key, out var batch))
         {
@@ -237,7 +287,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         model.M24 = colour.G;
         model.M34 = colour.B;
         model.M44 = colour.A;
-        batch.Add(RaylibConvert.ToRay(model));
+        batch.Add(RaylibConvert.ToRay(model), order);
         DrawnObjects++;
     }
 
@@ -265,21 +315,46 @@ internal sealed unsafe class SceneRenderer : IDisposable
     internal static bool TooSmall(float depth, float radius, float pixelsPerDepth) =>
         depth > radius && 2f * radius * pixelsPerDepth < MinimumPixelSize * depth;
 
-    private void DrawBatches(bool translucent)
+    /// <summary>
+    /// Fog of at least 1 - 1/512 all over: the lit colour would show through by under half a step of 255.
+    /// </summary>
+    internal static bool FullyFogged(float nearestDistance, float fogDensity) =>
+        fogDensity > 0f && nearestDistance * fogDensity > FullFog;
+
+    /// <summary>Sorts the frame's batches into their passes, each in drawing order.</summary>
+    private void Order()
     {
+        _opaque.Clear();
+        _cutOut.Clear();
+        _translucent.Clear();
         foreach (var batch in _batches.Values)
         {
-            var key = batch.Key;
-            if (batch.Count == 0 || key.Translucent != translucent)
+            if (batch.Count == 0)
                 continue;
-            var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+            batch.Sort();
+            var key = batch.Key;
+            (key.Translucent ? _translucent : key.Texture is null ? _opaque : _cutOut).Add(batch);
+        }
+        BatchOrder.Sort(_opaque);
+        BatchOrder.Sort(_cutOut);
+        BatchOrder.Sort(_translucent);
+    }
+
+    private void DrawBatches(List<InstanceBatch> batches)
+    {
+        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = Color.White;
+        foreach (var batch in batches)
+        {
+            var key = batch.Key;
+            var program = _shader.For(key.Shading, key.Texture is not null);
             map->Texture = key.Texture is { } t ? _textures.Get(t, repeat: true) : _white;
-            map->Color = Color.White;
-            _shader.SetBatch(key.TextureOffset, key.Unlit);
+            program.SetTextureOffset(key.TextureOffset);
+            _material.Shader = program.Shader;
             Raylib.DrawMeshInstanced(key.Mesh.Mesh, _material, batch.Transforms, batch.Count);
             DrawCalls++;
         }
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+        map->Texture = _white;
     }
 
     private void DropIdleBatches()

@@ -19,6 +19,7 @@ public sealed class Scene
     private readonly List<Component> _pendingStart = [];
     private readonly List<MeshRenderer> _meshRenderers = [];
     private readonly List<ParticleEffect> _particleEffects = [];
+    private readonly List<SunLight> _sunLights = [];
     private bool _live;
     private bool _needsCompaction;
 
@@ -46,6 +47,9 @@ public sealed class Scene
 
     /// <summary>Every particle effect the scene holds, kept the same way as <see cref="MeshRenderers"/>.</summary>
     public IReadOnlyList<ParticleEffect> ParticleEffects => _particleEffects;
+
+    /// <summary>Every sun the scene holds, kept the same way as <see cref="MeshRenderers"/>.</summary>
+    public IReadOnlyList<SunLight> SunLights => _sunLights;
 
     /// <summary>Adds a new root object to the scene.</summary>
     public GameObject Create(string name)
@@ -106,6 +110,8 @@ public sealed class Scene
             _meshRenderers.Add(mesh);
         else if (c is ParticleEffect effect)
             _particleEffects.Add(effect);
+        else if (c is SunLight sun)
+            _sunLights.Add(sun);
     }
 
     internal void OnActivated(GameObject go)
@@ -224,6 +230,7 @@ public sealed class Scene
         _gui.RemoveAll(Gone);
         _meshRenderers.RemoveAll(Gone);
         _particleEffects.RemoveAll(Gone);
+        _sunLights.RemoveAll(Gone);
     }
 
     private static bool Gone(Component c) => c.IsGone;

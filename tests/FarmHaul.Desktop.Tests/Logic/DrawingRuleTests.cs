@@ -75,6 +75,36 @@ public sealed class DrawingRuleTests
         Assert.Equal(tooSmall, SceneRenderer.TooSmall(depth, radius, pixelsPerDepth));
     }
 
+    [Theory]
+    // Clear weather (0.004 per metre) and rain (0.009).
+    [InlineData(600f, 0.004f, false)]
+    [InlineData(640f, 0.004f, true)]
+    [InlineData(270f, 0.009f, false)]
+    [InlineData(290f, 0.009f, true)]
+    [InlineData(5000f, 0f, false)]
+    public void Objects_wholly_in_the_fog_are_drawn_in_the_fog_colour_only_where_their_own_would_not_show(float nearest, float density, bool fogged)
+    {
+        Assert.Equal(fogged, SceneRenderer.FullyFogged(nearest, density));
+        if (fogged)
+        {
+            // What is left of the lit colour stays under half a step of 255.
+            var d = nearest * density;
+            Assert.True(MathF.Exp(-d * d) * 255f < 0.5f);
+        }
+    }
+
+    [Fact]
+    public void A_batch_sorts_its_instances_by_their_keys_however_many_it_holds()
+    {
+        var batch = new InstanceBatch();
+        var keys = Enumerable.Range(0, 40).Select(i => (float)((i * 17) % 40)).ToArray();
+        foreach (var k in keys)
+            batch.Add(Matrix4x4.CreateTranslation(k, 0f, 0f), k);
+        batch.Sort();
+        Assert.Equal(0f, batch.First);
+        Assert.Equal(Enumerable.Range(0, 40).Select(i => (float)i), batch.Transforms.Take(batch.Count).Select(m => m.M41));
+    }
+
     [Fact]
     public void Particles_fill_their_box_around_the_centre_and_fall_over_time()
     {
