@@ -29,7 +29,6 @@ public sealed class GameSession : IDisposable
     /// <summary>The run's clock sums float frame lengths: a hair short of a mark counts as there.</summary>
     private const double ClockTolerance = 1e-6;
 
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
     private GameObject? _player;
     private bool _loadedLastFrame = true;
     private long? _allocatedMark;
@@ -63,6 +62,12 @@ public sealed class GameSession : IDisposable
 
     public string ConfigFolder { get; }
 
+    /// <summary>
+    /// Where the run keeps what it can make again (painted textures): the user's cache folder, or
+    /// "cache" in the --data-dir folder. Never needed: a cache that cannot be used is left out.
+    /// </summary>
+    public string CacheFolder => Options.DataDir is null ? DataFolders.DefaultCacheFolder() : Path.Combine(DataFolder, "cache");
+
     /// <summary>The settings file, read once; the game and the window each take their own entries.</summary>
     public SettingsFile Settings { get; }
 
@@ -70,8 +75,8 @@ public sealed class GameSession : IDisposable
 
     public FrameStats Stats { get; }
 
-    /// <summary>Milliseconds from the session's creation to the end of the first frame.</summary>
-    public double? FirstFrameMs { get; private set; }
+    /// <summary>The first frames of the run and of each scene, timed from the process's start.</summary>
+    public StartUpFigures FirstFrames { get; } = new();
 
     /// <summary>Each frame's length in seconds when the run steps at a fixed rate; null in real time (a window without --fps).</summary>
     public float? FixedStep => Options.Fps is { } fps ? 1f / fps : Options.Headless ? 1f / RunOptions.HeadlessFps : null;
@@ -207,6 +212,7 @@ public sealed class GameSession : IDisposable
     {
         var loads = Runtime.Scenes.LoadCount;
         var scene = Runtime.Scene;
+        var sceneName = Runtime.Scenes.CurrentName;
         var starts = scene?.StartCount ?? 0;
         var world = scene?.Physics;
         var libraryBefore = world?.LibraryAllocatedBytes ?? 0;
@@ -223,8 +229,8 @@ public sealed class GameSession : IDisposable
         var loaded = Runtime.Scenes.LoadCount != loads;
         var started = Runtime.Scene == scene && scene?.StartCount != starts;
         Stats.Add(start, end, allocatedAfter - allocatedBefore, library, loaded || _loadedLastFrame || started);
+        FirstFrames.Add(sceneName, end, (end - start) * 1000.0 / Stopwatch.Frequency, firstOfScene: _loadedLastFrame);
         _loadedLastFrame = loaded;
-        FirstFrameMs ??= _clock.Elapsed.TotalMilliseconds;
         Stats.TrackPlayer(Player()?.Transform.Position, Runtime.Time.DeltaTime);
         _allocatedMark = GC.GetAllocatedBytesForCurrentThread();
     }
@@ -245,7 +251,7 @@ public sealed class GameSession : IDisposable
         {
             try
             {
-                RunReport.Write(reportFile, Runtime, Stats, MemoryFigures.Measure());
+                RunReport.Write(reportFile, Runtime, Stats, FirstFrames, MemoryFigures.Measure());
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -13,19 +13,19 @@ public static class RunReport
     /// Writes the report into the file (or device: --report /dev/stdout works), made whole in memory
     /// first. The path is not replaced by a rename, since that would swap a device for a plain file.
     /// </summary>
-    public static void Write(string path, GameRuntime runtime, FrameStats stats, MemoryFigures memory)
+    public static void Write(string path, GameRuntime runtime, FrameStats stats, StartUpFigures startUp, MemoryFigures memory)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-            Write(json, runtime, stats, memory);
+            Write(json, runtime, stats, startUp, memory);
         using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
         file.Write(buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
     }
 
-    public static void Write(Utf8JsonWriter json, GameRuntime runtime, FrameStats stats, MemoryFigures memory)
+    public static void Write(Utf8JsonWriter json, GameRuntime runtime, FrameStats stats, StartUpFigures startUp, MemoryFigures memory)
     {
         json.WriteStartObject();
         json.WriteString("scene", runtime.Scenes.CurrentName);
@@ -86,6 +86,24 @@ public static class RunReport
         json.WriteNumber("engineAndGameBytesPerFrame", Math.Round(stats.EngineAndGameBytesPerFrame(), 1));
         json.WriteNumber("allocatingFrames", stats.AllocatingFrames());
         json.WriteNumber("sceneBuildFramesLeftOut", stats.SceneBuildFrames());
+
+        json.WriteStartObject("startUp");
+        if (startUp.FirstFrameMs is { } first)
+            json.WriteNumber("firstFrameMs", Math.Round(first, 1));
+        else
+            json.WriteNull("firstFrameMs");
+        json.WriteStartArray("scenes");
+        foreach (var shown in startUp.Scenes)
+        {
+            json.WriteStartObject();
+            json.WriteString("scene", shown.Scene);
+            json.WriteNumber("firstFrameEndMs", Math.Round(shown.EndMs, 1));
+            json.WriteNumber("firstFrameMs", Math.Round(shown.FrameMs, 1));
+            json.WriteNumber("buildFrameMs", Math.Round(shown.BuildFrameMs, 1));
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+        json.WriteEndObject();
 
         json.WriteStartArray("texts");
         foreach (var text in Texts(runtime))

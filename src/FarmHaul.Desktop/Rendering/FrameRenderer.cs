@@ -25,10 +25,11 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
     /// <param name="onCaptured">told each saved screenshot's path and whether it was written</param>
     private readonly FontLibrary _fonts;
 
-    public FrameRenderer(FontLibrary fonts, Action<string, bool> onCaptured)
+    /// <param name="textureCache">painted textures kept from earlier starts, or null to paint them all</param>
+    public FrameRenderer(FontLibrary fonts, Action<string, bool> onCaptured, TextureCache? textureCache = null)
     {
         _fonts = fonts;
-        _textures = new TextureLibrary(fonts);
+        _textures = new TextureLibrary(fonts, textureCache);
         _scene = new SceneRenderer(_textures);
         _screen = new ScreenLayerRenderer(_textures, fonts);
         _gui = new GuiRenderer(_textures, fonts);

@@ -24,6 +24,9 @@ internal sealed unsafe class FontLibrary : IDisposable
     /// <summary>The checked bytes of the face that big captions use, or null for the built-in font.</summary>
     private readonly byte[]? _largeSource;
 
+    /// <summary>The bold face's own file, or null when bold is the regular face emboldened.</summary>
+    private readonly string? _boldPath;
+
     public FontLibrary(string? configuredPath, Log log)
     {
         foreach (var regular in FontFinder.RegularCandidates(configuredPath))
@@ -40,6 +43,7 @@ internal sealed unsafe class FontLibrary : IDisposable
                 Bold = bold;
                 HasBoldFace = true;
                 _largeSource = boldBytes;
+                _boldPath = boldPath;
             }
             else
             {
@@ -66,6 +70,17 @@ internal sealed unsafe class FontLibrary : IDisposable
     /// <summary>The regular face's file, or null for the built-in font.</summary>
     public string? Path { get; }
 
+    /// <summary>Names the faces in use (their files, sizes and dates), for what is painted with them and kept.</summary>
+    public string Identity => $"{FaceIdentity(Path)}+{FaceIdentity(_boldPath)}@{AtlasSize},{LargeSize}";
+
+    private static string FaceIdentity(string? path)
+    {
+        if (path is null)
+            return "built-in";
+        var file = new FileInfo(path);
+        return file.Exists ? $"{file.FullName}:{file.Length}:{file.LastWriteTimeUtc.Ticks}" : path;
+    }
+
     public Font Pick(bool bold) => bold ? Bold : Regular;
 
     /// <summary>A bold face rendered at a large size, for big captions painted once into textures.</summary>
@@ -73,7 +88,7 @@ internal sealed unsafe class FontLibrary : IDisposable
     {
         if (_large is { } large)
             return large;
-        var loaded = _largeSource is null ? null : Load(_largeSource, LargeSize);
+        var loaded = _largeSource is null ? null : Load(_largeSource, LargeSize, drawn: false);
         _large = loaded ?? Bold;
         return _large.Value;
     }
@@ -129,16 +144,49 @@ internal sealed unsafe class FontLibrary : IDisposable
         return bytes;
     }
 
-    private static Font? Load(byte[] bytes, int size = AtlasSize)
+    /// <summary>
+    /// Rasterises the face into an atlas and uploads it, for drawing with its mipmaps made here on the
+    /// CPU: asking the GL for them compiles a blit under software rendering, 100-150 ms of the first frame.
+    /// A face only painted into images (<paramref name="drawn"/> false) needs no mipmaps.
+    /// </summary>
+    private static Font? Load(byte[] bytes, int size = AtlasSize, bool drawn = true)
     {
+        // What Raylib's own loader does, but for the mipmaps: the same padding and packing.
+        const int glyphPadding = 4;
         var codepoints = Codepoints();
-        var font = Raylib.LoadFontFromMemory(".ttf", bytes, size, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
+        GlyphInfo* glyphs;
+        fixed (byte* data = bytes)
+        fixed (int* points = codepoints)
+            glyphs = Raylib.LoadFontData(data, bytes.Length, size, points, codepoints.Length, FontType.Default);
+        if (glyphs is null)
             return null;
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(&texture);
-        font.Texture = texture;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, glyphPadding, 0);
+        // Captions painted into images draw from the glyphs' own images, cut from the atlas as Raylib does.
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+        }
+        if (drawn)
+            Raylib.ImageMipmaps(&atlas);
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = glyphPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
+        {
+            Raylib.UnloadFont(font);
+            return null;
+        }
+        Raylib.SetTextureFilter(font.Texture, drawn ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         return font;
     }
 

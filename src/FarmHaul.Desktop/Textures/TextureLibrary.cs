@@ -8,10 +8,10 @@ using EngineColor = FarmHaul.Engine.Core.Color;
 namespace FarmHaul.Desktop.Textures;
 
 /// <summary>
-/// The GPU textures of the game's texture descriptors, painted at first use and kept by reference;
-/// captions are written on them with the game's font.
+/// The GPU textures of the game's texture descriptors, painted at first use (or read from the cache
+/// of earlier starts) and kept by reference; captions are written on them with the game's font.
 /// </summary>
-internal sealed unsafe class TextureLibrary(FontLibrary fonts) : IDisposable
+internal sealed unsafe class TextureLibrary(FontLibrary fonts, TextureCache? cache = null) : IDisposable
 {
     private readonly Dictionary<Texture, Texture2D> _textures = [];
     private readonly HashSet<Texture> _repeating = [];
@@ -33,13 +33,24 @@ internal sealed unsafe class TextureLibrary(FontLibrary fonts) : IDisposable
 
     private Texture2D Upload(Texture texture)
     {
-        var painted = TexturePainter.Paint(texture);
-        var image = Raylib.GenImageColor(painted.Width, painted.Height, Color.Blank);
-        fixed (byte* src = painted.Rgba)
-            Buffer.MemoryCopy(src, image.Data, painted.Rgba.Length, painted.Rgba.Length);
-        var caption = texture.Caption ?? (texture.Shape == TextureShape.Coin ? "$" : null);
-        if (!string.IsNullOrEmpty(caption) && painted.CaptionBox.FontSize > 0f)
-            WriteCaption(ref image, caption, painted.CaptionBox, texture);
+        var (width, height) = TexturePainter.SizeOf(texture);
+        var image = Raylib.GenImageColor(width, height, Color.Blank);
+        var bytes = width * height * 4;
+        if (cache?.TryRead(texture, width, height) is { } cached)
+        {
+            fixed (byte* src = cached)
+                Buffer.MemoryCopy(src, image.Data, bytes, bytes);
+        }
+        else
+        {
+            var painted = TexturePainter.Paint(texture);
+            fixed (byte* src = painted.Rgba)
+                Buffer.MemoryCopy(src, image.Data, bytes, bytes);
+            var caption = texture.Caption ?? (texture.Shape == TextureShape.Coin ? "$" : null);
+            if (!string.IsNullOrEmpty(caption) && painted.CaptionBox.FontSize > 0f)
+                WriteCaption(ref image, caption, painted.CaptionBox, texture);
+            cache?.Write(texture, width, height, new ReadOnlySpan<byte>(image.Data, bytes));
+        }
         var gpu = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         // Every texture is seen near its own size (GUI art, signs and boards close to the camera;

@@ -16,10 +16,13 @@ internal static class TexturePainter
     private static readonly Color Shadow = new(0f, 0f, 0f, 0.28f);
     private static readonly Color Gloss = new(1f, 1f, 1f, 0.18f);
 
+    /// <summary>The size a texture is painted at.</summary>
+    public static (int Width, int Height) SizeOf(Texture texture) =>
+        (Math.Clamp(texture.Width, 1, MaxSide), Math.Clamp(texture.Height, 1, MaxSide));
+
     public static PaintedImage Paint(Texture texture)
     {
-        var w = Math.Clamp(texture.Width, 1, MaxSide);
-        var h = Math.Clamp(texture.Height, 1, MaxSide);
+        var (w, h) = SizeOf(texture);
         var image = new PaintedImage(w, h);
         var canvas = new Canvas(image);
         var s = MathF.Min(w, h);
@@ -179,15 +182,23 @@ internal static class TexturePainter
         for (var i = 0; i < points.Length; i++)
             points[i] = new Vector2(line[i].X * w, line[i].Y * h);
         var width = MathF.Max(1.5f, s * 0.022f);
-        var field = DistanceField(w, h, points, width * 3f);
-        canvas.Draw((x, y) => field[((int)y * w) + (int)x] - (width * 1.9f), Darken(accent, 0.6f).WithAlpha(0.8f));
-        canvas.Draw((x, y) => field[((int)y * w) + (int)x] - width, accent);
+        // The field reaches just past the outline's soft edge: nothing further out is painted.
+        var field = DistanceField(w, h, points, (width * 1.9f) + 1f);
+        // Each shape only over the pixels it can reach: a long road has many marks.
+        var (low, high) = (points[0], points[0]);
+        foreach (var p in points)
+            (low, high) = (Vector2.Min(low, p), Vector2.Max(high, p));
+        var road = new Bounds(low.X - (width * 2f), low.Y - (width * 2f), high.X + (width * 2f), high.Y + (width * 2f));
+        canvas.Draw((x, y) => field[((int)y * w) + (int)x] - (width * 1.9f), Darken(accent, 0.6f).WithAlpha(0.8f), road);
+        canvas.Draw((x, y) => field[((int)y * w) + (int)x] - width, accent, road);
         foreach (var mark in marks)
         {
             var c = new Vector2(mark.At.X * w, mark.At.Y * h);
             var r = width * 1.5f;
-            canvas.Draw((x, y) => Vector2.Distance(new Vector2(x, y), c) - (r + MathF.Max(1f, width * 0.6f)), Darken(mark.Colour, 0.6f));
-            canvas.Draw((x, y) => Vector2.Distance(new Vector2(x, y), c) - r, mark.Colour);
+            var rim = r + MathF.Max(1f, width * 0.6f);
+            var around = new Bounds(c.X - rim, c.Y - rim, c.X + rim, c.Y + rim);
+            canvas.Draw((x, y) => Vector2.Distance(new Vector2(x, y), c) - rim, Darken(mark.Colour, 0.6f), around);
+            canvas.Draw((x, y) => Vector2.Distance(new Vector2(x, y), c) - r, mark.Colour, around);
         }
     }
 

@@ -22,6 +22,7 @@ public sealed class DesktopWindowHead : IWindowHead
             Fullscreen = options.Fullscreen || settings.Fullscreen,
             FixedStep = session.FixedStep,
             FontPath = settings.FontPath,
+            CacheFolder = session.CacheFolder,
             KeepInputSource = options.InputFile is not null,
             WrapInput = session.WrapInput,
             Remember = (width, height, fullscreen) =>

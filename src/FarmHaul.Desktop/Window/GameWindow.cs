@@ -3,6 +3,7 @@ using FarmHaul.Desktop.Audio;
 using FarmHaul.Desktop.Input;
 using FarmHaul.Desktop.Rendering;
 using FarmHaul.Desktop.Text;
+using FarmHaul.Desktop.Textures;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Diagnostics;
 using FarmHaul.Engine.Input;
@@ -42,7 +43,8 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(1, 1);
         _fonts = new FontLibrary(setup.FontPath, log);
-        _renderer = new FrameRenderer(_fonts, OnCaptured);
+        var cache = setup.CacheFolder is { } folder ? new TextureCache(folder, _fonts.Identity, TextureCache.BuildOf(typeof(TexturePainter)), log) : null;
+        _renderer = new FrameRenderer(_fonts, OnCaptured, cache);
         _audio = new AudioPlayer(log);
         runtime.Renderer = _renderer;
         if (!setup.KeepInputSource || runtime.InputSource is null)

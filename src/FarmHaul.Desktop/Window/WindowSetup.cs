@@ -19,6 +19,9 @@ internal sealed record WindowSetup
     /// <summary>A TrueType font chosen in the settings, or null to look one up.</summary>
     public string? FontPath { get; init; }
 
+    /// <summary>The folder painted textures are kept in between starts, or null to paint them every time.</summary>
+    public string? CacheFolder { get; init; }
+
     /// <summary>Leave the runtime's input source alone (a replayed script drives the game).</summary>
     public bool KeepInputSource { get; init; }
 

@@ -148,6 +148,7 @@ public sealed class Scene
             if (c.GameObject.ActiveInHierarchy && !c.GameObject.IsDestroyed)
                 Wake(c);
         }
+        Physics?.BuildStaticGeometry();
     }
 
     /// <summary>Components started in this scene so far; a frame that starts some is building, not steady.</summary>

@@ -9,6 +9,15 @@ public interface IPhysicsWorld : IDisposable
     void Step(float dt);
 
     /// <summary>
+    /// Builds what cannot move (the static triangle geometry of a level's ground, roads and bridges)
+    /// as the scene goes live, so its first step, in its first frame, does not. The rest waits for
+    /// the first step, after the starts.
+    /// </summary>
+    void BuildStaticGeometry()
+    {
+    }
+
+    /// <summary>
     /// After the frame's steps: writes the bodies' poses moved on by <paramref name="stepFraction"/>
     /// of a step (the time that has passed since the last step), so motion looks smooth at any frame rate.
     /// Before the first step of a frame 0 puts the simulated poses back for the step's hooks.

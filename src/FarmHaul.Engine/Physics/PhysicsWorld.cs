@@ -284,6 +284,25 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
 
     // ---- building -------------------------------------------------------------------------
 
+    /// <inheritdoc />
+    public void BuildStaticGeometry()
+    {
+        foreach (var collider in _newColliders)
+        {
+            // Only triangle geometry with no rigidbody above it: the cost is there, and nothing a
+            // start could still change about it decides what kind of body it is.
+            if (collider is not MeshCollider || collider.IsTrigger || collider.Body is not null || FindRigidbody(collider.GameObject) is not null)
+                continue;
+            var body = NewBody(collider.GameObject, null, BodyKind.Static);
+            body.Colliders.Add(collider);
+            body.ShapesDirty = true;
+            collider.Body = body;
+            _wholePass = true;
+            if (IsLive(body))
+                Build(body);
+        }
+    }
+
     private void BuildNew()
     {
         if (_newRigidbodies.Count == 0 && _newColliders.Count == 0 && _newWheels.Count == 0)
@@ -380,9 +399,11 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
         body.Jitter = j;
         var rotation = t.Rotation;
         body.CenterOffset = body.Rigidbody is { } rb ? rb.CenterOfMass * t.LossyScale : Vector3.Zero;
-        AddShapes(body);
+        // The pose goes first: setting it afterwards moves every shape's box in the broad phase, which
+        // for a ground of tens of thousands of triangles cost a level's first step over half a second.
         j.Orientation = rotation.ToJ();
         j.Position = (t.Position + Vector3.Transform(body.CenterOffset, rotation)).ToJ();
+        AddShapes(body);
         switch (body.Kind)
         {
             case BodyKind.Dynamic:

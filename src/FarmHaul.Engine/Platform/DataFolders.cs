@@ -34,6 +34,20 @@ public static class DataFolders
         return Path.Combine(string.IsNullOrEmpty(roaming) ? Home() : roaming, AppFolder);
     }
 
+    /// <summary>The user's cache folder (things the game can make again): $XDG_CACHE_HOME/farmhaul, else ~/.cache/farmhaul (Linux).</summary>
+    public static string DefaultCacheFolder()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+            if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
+                return Path.Combine(xdg, AppFolder);
+            return Path.Combine(Home(), ".cache", AppFolder);
+        }
+        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        return Path.Combine(string.IsNullOrEmpty(local) ? Home() : local, AppFolder, "cache");
+    }
+
     private static string Home()
     {
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);

@@ -27,6 +27,14 @@ public sealed class CommandLineTests
         Assert.Empty(root.GetProperty("errors").EnumerateArray());
         Assert.Contains("scene: loaded Menu", root.GetProperty("log").EnumerateArray().Select(e => e.GetString()));
         Assert.True(root.GetProperty("frameMs").GetProperty("max").GetDouble() > 0);
+        // The splash's first frame is the run's; the menu's comes after the frame that built it.
+        var startUp = root.GetProperty("startUp");
+        var shown = startUp.GetProperty("scenes").EnumerateArray().ToArray();
+        Assert.Equal(["Boot", "Menu"], shown.Select(s => s.GetProperty("scene").GetString()));
+        Assert.Equal(shown[0].GetProperty("firstFrameEndMs").GetDouble(), startUp.GetProperty("firstFrameMs").GetDouble());
+        Assert.True(shown[1].GetProperty("firstFrameEndMs").GetDouble() > shown[0].GetProperty("firstFrameEndMs").GetDouble());
+        Assert.Equal(0, shown[0].GetProperty("buildFrameMs").GetDouble());
+        Assert.True(shown[1].GetProperty("buildFrameMs").GetDouble() > 0);
         Assert.Contains("isFirstTime", File.ReadAllText(Path.Combine(data.Path, "prefs.json")));
         Assert.True(File.Exists(Path.Combine(data.Path, GameSession.LogFileName)));
 

@@ -99,6 +99,33 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void A_placed_and_tilted_triangle_ground_is_built_as_its_scene_goes_live_and_stands_where_placed()
+    {
+        // Two triangles, 10 m square, wound so their front faces look up.
+        var square = new Mesh("square", [new(-5f, 0f, -5f), new(-5f, 0f, 5f), new(5f, 0f, 5f), new(5f, 0f, -5f)], [0, 1, 2, 0, 2, 3]);
+        var h = new PhysicsHarness(s =>
+        {
+            var slope = s.Create("Slope");
+            slope.Transform.LocalPosition = new Vector3(20f, 2f, 0f);
+            slope.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 6f);
+            slope.AddComponent<MeshCollider>().Mesh = square;
+            TestBodies.Box(s, "Crate", new Vector3(17f, 8f, 3f));
+        });
+        // The fixed triangles are built as the scene goes live; what moves waits for its starts and first step.
+        Assert.Equal(1, h.World.BodyCount);
+        var world = h.Scene.Physics!;
+        Assert.True(world.Raycast(new Ray(new Vector3(23f, 20f, 0f), -Vector3.UnitY), 40f, out var hit));
+        Assert.Equal("Slope", hit.GameObject.Name);
+        Assert.InRange(hit.Point.Y, 2f + (3f * MathF.Tan(MathF.PI / 6f)) - 0.01f, 2f + (3f * MathF.Tan(MathF.PI / 6f)) + 0.01f);
+        Assert.False(world.Raycast(new Ray(new Vector3(0f, 20f, 0f), -Vector3.UnitY), 40f, out _));
+
+        h.Step();
+        Assert.Equal(2, h.World.BodyCount);
+        Assert.True(world.Raycast(new Ray(new Vector3(23f, 20f, 0f), -Vector3.UnitY), 40f, out var after));
+        Assert.Equal(hit.Point, after.Point);
+    }
+
+    [Fact]
     public void A_disabled_collider_lets_rays_and_bodies_through_until_it_is_enabled_again()
     {
         var h = new PhysicsHarness(s =>

@@ -1,0 +1,205 @@
+using System.Buffers.Binary;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using FarmHaul.Engine.Diagnostics;
+using FarmHaul.Engine.Screen;
+
+namespace FarmHaul.Desktop.Textures;
+
+/// <summary>
+/// Painted textures kept on disk, so a start shows them without painting them again. A file is named
+/// after its recipe: the descriptor's shape, size, colours, caption, line and marks, the font its
+/// caption is written in, and this build of the painter; any change of those reads as a miss. A file
+/// that is short, damaged or not what its name says is painted again and replaced. Writes go to a
+/// file of their own and are renamed into place, so a reader sees a whole file or none, and a cache
+/// that cannot be read or written only costs the painting.
+/// </summary>
+internal sealed class TextureCache
+{
+    private const string Extension = ".rgba";
+
+    /// <summary>The file's first bytes, with the layout's version in its last two.</summary>
+    private static readonly byte[] Magic = "FHTEX\0\0\u0001"u8.ToArray();
+
+    /// <summary>Magic, width, height, then the recipe's hash.</summary>
+    private const int HeaderLength = 8 + 4 + 4 + KeyLength;
+
+    private const int KeyLength = 32;
+
+    /// <summary>A hash of the pixels closes the file.</summary>
+    private const int TrailerLength = 32;
+
+    /// <summary>A folder of another build of the painter, unused this long, is removed.</summary>
+    private static readonly TimeSpan StaleAfter = TimeSpan.FromDays(7);
+
+    private readonly string _salt;
+    private readonly Log _log;
+    private bool _writeRefused;
+    private bool _pruned;
+
+    /// <param name="root">the cache folder; the textures go in a folder per build of the painter inside it</param>
+    /// <param name="fontIdentity">names the faces captions are written in (files, sizes, dates)</param>
+    /// <param name="build">names this build of the painter; textures of other builds are never read</param>
+    public TextureCache(string root, string fontIdentity, string build, Log log)
+    {
+        Root = Path.Combine(root, "textures");
+        Folder = Path.Combine(Root, build);
+        _salt = fontIdentity;
+        _log = log;
+    }
+
+    /// <summary>The folder of all builds' textures.</summary>
+    public string Root { get; }
+
+    /// <summary>This build's textures.</summary>
+    public string Folder { get; }
+
+    /// <summary>Textures read from disk so far.</summary>
+    public int Hits { get; private set; }
+
+    /// <summary>Textures that had to be painted (no file, or one that failed its checks).</summary>
+    public int Misses { get; private set; }
+
+    /// <summary>This build of the desktop code, as the cache's folder name: any change to the painter's code makes a new one.</summary>
+    public static string BuildOf(Type painter) => painter.Assembly.ManifestModule.ModuleVersionId.ToString("N");
+
+    /// <summary>
+    /// The texture's pixels (RGBA, rows from the top) when a whole, matching file holds them; null
+    /// when it must be painted.
+    /// </summary>
+    public byte[]? TryRead(Texture texture, int width, int height)
+    {
+        var key = Key(texture, width, height);
+        var path = Path.Combine(Folder, Convert.ToHexStringLower(key) + Extension);
+        byte[] file;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                Misses++;
+                return null;
+            }
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Misses++;
+            return null;
+        }
+        var pixels = Check(file, key, width, height);
+        if (pixels is null)
+        {
+            Misses++;
+            _log.Info($"texture cache: {Path.GetFileName(path)} ({texture.Name}) is damaged; painting it again");
+            return null;
+        }
+        Hits++;
+        return pixels;
+    }
+
+    /// <summary>Keeps a painted texture for the next start; a failure is told once and otherwise ignored.</summary>
+    public void Write(Texture texture, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (_writeRefused || rgba.Length != width * height * 4)
+            return;
+        var key = Key(texture, width, height);
+        var path = Path.Combine(Folder, Convert.ToHexStringLower(key) + Extension);
+        // A name of its own: another copy of the game may be writing the same texture.
+        var temp = $"{path}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            PruneOtherBuilds();
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                Span<byte> header = stackalloc byte[HeaderLength];
+                Magic.CopyTo(header);
+                BinaryPrimitives.WriteInt32LittleEndian(header[8..], width);
+                BinaryPrimitives.WriteInt32LittleEndian(header[12..], height);
+                key.CopyTo(header[16..]);
+                stream.Write(header);
+                stream.Write(rgba);
+                stream.Write(SHA256.HashData(rgba));
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _writeRefused = true;
+            _log.Info($"texture cache: cannot write in {Folder} ({e.Message.ReplaceLineEndings(" ")}); textures are painted at every start");
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+
+    /// <summary>The pixels of a file that is whole and is the texture its name says, else null.</summary>
+    private static byte[]? Check(byte[] file, byte[] key, int width, int height)
+    {
+        var pixels = (long)width * height * 4;
+        if (file.LongLength != HeaderLength + pixels + TrailerLength)
+            return null;
+        var span = file.AsSpan();
+        if (!span[..8].SequenceEqual(Magic)
+            || BinaryPrimitives.ReadInt32LittleEndian(span[8..]) != width
+            || BinaryPrimitives.ReadInt32LittleEndian(span[12..]) != height
+            || !span.Slice(16, KeyLength).SequenceEqual(key))
+            return null;
+        var body = span.Slice(HeaderLength, (int)pixels);
+        if (!SHA256.HashData(body).AsSpan().SequenceEqual(span[(HeaderLength + (int)pixels)..]))
+            return null;
+        return body.ToArray();
+    }
+
+    /// <summary>The recipe's hash: everything that decides the pixels, in a fixed text form.</summary>
+    private byte[] Key(Texture texture, int width, int height)
+    {
+        var recipe = new StringBuilder(256);
+        var c = CultureInfo.InvariantCulture;
+        recipe.Append(c, $"{texture.Shape}|{width}x{height}|");
+        AppendColour(recipe, texture.Fill);
+        AppendColour(recipe, texture.Accent);
+        recipe.Append(texture.Caption is null ? "-" : "\"" + texture.Caption.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"").Append('|');
+        foreach (var p in texture.Line)
+            recipe.Append(c, $"{BitConverter.SingleToInt32Bits(p.X):x8},{BitConverter.SingleToInt32Bits(p.Y):x8};");
+        recipe.Append('|');
+        foreach (var mark in texture.Marks)
+        {
+            recipe.Append(c, $"{BitConverter.SingleToInt32Bits(mark.At.X):x8},{BitConverter.SingleToInt32Bits(mark.At.Y):x8},");
+            AppendColour(recipe, mark.Colour);
+        }
+        // The font decides only the pixels of a texture with a caption (the coin's sign included).
+        if (texture.Caption is not null || texture.Shape == TextureShape.Coin)
+            recipe.Append('|').Append(_salt);
+        return SHA256.HashData(Encoding.UTF8.GetBytes(recipe.ToString()));
+    }
+
+    private static void AppendColour(StringBuilder recipe, Engine.Core.Color colour) =>
+        recipe.Append(CultureInfo.InvariantCulture,
+            $"{BitConverter.SingleToInt32Bits(colour.R):x8}{BitConverter.SingleToInt32Bits(colour.G):x8}{BitConverter.SingleToInt32Bits(colour.B):x8}{BitConverter.SingleToInt32Bits(colour.A):x8}|");
+
+    /// <summary>Removes the folders of other builds that no start has written to for a while, so the cache stays bounded.</summary>
+    private void PruneOtherBuilds()
+    {
+        if (_pruned)
+            return;
+        _pruned = true;
+        foreach (var folder in Directory.EnumerateDirectories(Root))
+        {
+            if (folder == Folder || DateTime.UtcNow - Directory.GetLastWriteTimeUtc(folder) < StaleAfter)
+                continue;
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+}
