@@ -3,7 +3,7 @@ using System.Numerics;
 namespace FarmHaul.Engine.Rendering;
 
 /// <summary>
-/// Geometry to draw: one of the unit primitives, or generated triangles. A triangle (a, b, c) faces
+/// Geometry to draw: one of the unit primitives (shared by every object, which scales it), or generated triangles. A triangle (a, b, c) faces
 /// the side its normal (b - a) x (c - a) points to.
 /// </summary>
 public sealed class Mesh
@@ -18,8 +18,7 @@ public sealed class Mesh
     {
         Shape = shape;
         Name = shape.ToString();
-        Vertices = [];
-        Indices = [];
+        (Vertices, Indices, Uvs) = PrimitiveGeometry.Build(shape);
     }
 
     public Mesh(string name, Vector3[] vertices, int[] indices, Vector2[]? uvs = null, Core.Color[]? colors = null)
@@ -52,5 +51,5 @@ public sealed class Mesh
     /// <summary>Per-vertex colours multiplied with the renderer's colour, or null.</summary>
     public Core.Color[]? Colors { get; }
 
-    public int TriangleCount => Shape == PrimitiveShape.Custom ? Indices.Length / 3 : 0;
+    public int TriangleCount => Indices.Length / 3;
 }
