@@ -14,6 +14,15 @@ public sealed class Mesh
     public static readonly Mesh Cone = new(PrimitiveShape.Cone);
     public static readonly Mesh Plane = new(PrimitiveShape.Plane);
 
+    /// <summary>The cylinder with fewer slices, for objects seen from afar.</summary>
+    public static readonly Mesh FarCylinder = Lighter(PrimitiveShape.Cylinder);
+
+    /// <summary>The cone with fewer slices, for objects seen from afar.</summary>
+    public static readonly Mesh FarCone = Lighter(PrimitiveShape.Cone);
+
+    /// <summary>Slices round the far cylinder and cone.</summary>
+    public const int FarSlices = 6;
+
     private Mesh(PrimitiveShape shape)
     {
         Shape = shape;
@@ -36,6 +45,12 @@ public sealed class Mesh
         Indices = indices;
         Uvs = uvs;
         Colors = colors;
+    }
+
+    private static Mesh Lighter(PrimitiveShape shape)
+    {
+        var (vertices, indices, uvs) = PrimitiveGeometry.Build(shape, FarSlices);
+        return new Mesh($"{shape} far", vertices, indices, uvs);
     }
 
     public string Name { get; }

@@ -29,6 +29,8 @@ public static class LevelWorldBuilder
 
     public const string LandPieceName = "Land";
 
+    public const string RoadPieceName = "Road";
+
     /// <summary>The land is drawn in squares of this many cells a side.</summary>
     public const int TerrainPieceCells = 16;
 
@@ -69,8 +71,13 @@ public static class LevelWorldBuilder
         // The road is ground too: a crate that falls onto it is lost.
         var road = scene.Create(GroundName);
         var (drawn, surface) = RoadMeshBuilder.Build(land, level.RoadWidth, bridges);
-        road.AddComponent<MeshRenderer>().Mesh = drawn;
         road.AddComponent<MeshCollider>().Mesh = surface;
+        foreach (var (centre, mesh) in drawn)
+        {
+            var piece = road.AddChild(RoadPieceName);
+            piece.Transform.LocalPosition = centre;
+            piece.AddComponent<MeshRenderer>().Mesh = mesh;
+        }
 
         // Gravel yards at both ends, so neither the start's rear wheels nor an arrival that runs on drop off the road's end.
         AddYard(scene, land, 0f, -5f, new Vector2(level.RoadWidth + 4f, 16f));
