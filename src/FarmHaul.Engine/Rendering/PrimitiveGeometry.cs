@@ -18,8 +18,8 @@ internal static class PrimitiveGeometry
 
     public static (Vector3[] Vertices, int[] Indices, Vector2[] Uvs) Build(PrimitiveShape shape, int slices = Slices) => shape switch
     {
-        PrimitiveShape.Cube => Squares(CubeFaces),
-        PrimitiveShape.Plane => Squares(PlaneFaces),
+        PrimitiveShape.Cube => Squares(CubeFaces()),
+        PrimitiveShape.Plane => Squares(PlaneFaces()),
         PrimitiveShape.Cylinder => Cylinder(slices),
         PrimitiveShape.Cone => Cone(slices),
         PrimitiveShape.Sphere => Sphere(slices, SphereBands),
@@ -30,7 +30,7 @@ internal static class PrimitiveGeometry
     /// The cube's faces as (outward normal, the viewer's right, the viewer's up), seen from outside,
     /// so a texture reads upright and unmirrored on every side.
     /// </summary>
-    private static readonly (Vector3 Normal, Vector3 Right, Vector3 Up)[] CubeFaces =
+    private static (Vector3 Normal, Vector3 Right, Vector3 Up)[] CubeFaces() =>
     [
         (-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
         (Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY),
@@ -41,7 +41,7 @@ internal static class PrimitiveGeometry
     ];
 
     /// <summary>The plane is the cube's top face at y = 0: texture top toward +Z.</summary>
-    private static readonly (Vector3 Normal, Vector3 Right, Vector3 Up)[] PlaneFaces = [(Vector3.Zero, Vector3.UnitX, Vector3.UnitZ)];
+    private static (Vector3 Normal, Vector3 Right, Vector3 Up)[] PlaneFaces() => [(Vector3.Zero, Vector3.UnitX, Vector3.UnitZ)];
 
     /// <summary>Unit squares with a whole texture each; corners of neighbouring faces are not shared, their texture coordinates differ.</summary>
     private static (Vector3[], int[], Vector2[]) Squares((Vector3 Normal, Vector3 Right, Vector3 Up)[] faces)
