@@ -2,11 +2,35 @@ using System.Numerics;
 
 namespace FarmHaul.Game.world;
 
-/// <summary>Triangles between grid points of the land, gathered into one mesh laid round a centre; each grid point is taken once.</summary>
-public sealed class PieceMesh(TerrainGrid grid, Vector3 centre)
+/// <summary>
+/// Triangles between grid points of the land, gathered into one mesh laid round a centre; each grid
+/// point is taken once. One instance builds piece after piece, so its lists and its map of the grid
+/// are made once for the whole land.
+/// </summary>
+public sealed class PieceMesh
 {
+    private readonly TerrainGrid _grid;
     private readonly MeshBuffer _buffer = new();
-    private readonly Dictionary<int, int> _taken = [];
+    private readonly int[] _taken;
+    private readonly List<int> _touched = [];
+    private Vector3 _centre;
+
+    public PieceMesh(TerrainGrid grid)
+    {
+        _grid = grid;
+        _taken = new int[(grid.CellsX + 1) * (grid.CellsZ + 1)];
+        Array.Fill(_taken, -1);
+    }
+
+    /// <summary>Starts a new piece laid round <paramref name="centre"/>.</summary>
+    public void Begin(Vector3 centre)
+    {
+        foreach (var key in _touched)
+            _taken[key] = -1;
+        _touched.Clear();
+        _buffer.Clear();
+        _centre = centre;
+    }
 
     /// <summary>Every cell of the area as the collider's two triangles.</summary>
     public void Cells(CellArea area)
@@ -14,9 +38,7 @@ public sealed class PieceMesh(TerrainGrid grid, Vector3 centre)
         for (var j = area.J0; j < area.J1; j++)
         {
             for (var i = area.I0; i < area.I1; i++)
-            {
                 _buffer.Quad(Take(i, j), Take(i, j + 1), Take(i + 1, j + 1), Take(i + 1, j));
-            }
         }
     }
 
@@ -27,12 +49,12 @@ public sealed class PieceMesh(TerrainGrid grid, Vector3 centre)
 
     private int Take(int i, int j)
     {
-        var key = grid.Index(i, j);
-        if (!_taken.TryGetValue(key, out var index))
+        var key = _grid.Index(i, j);
+        if (_taken[key] < 0)
         {
-            index = _buffer.Add(grid.Point(i, j) - centre, grid.ColorAt(i, j));
-            _taken.Add(key, index);
+            _taken[key] = _buffer.Add(_grid.Point(i, j) - _centre, _grid.ColorAt(i, j));
+            _touched.Add(key);
         }
-        return index;
+        return _taken[key];
     }
 }

@@ -41,6 +41,7 @@ public static class TerrainMeshBuilder
     public static List<TerrainPiece> Pieces(TerrainGrid grid, int pieceCells, int mergeStep, float tolerance)
     {
         var pieces = new List<TerrainPiece>();
+        var mesh = new PieceMesh(grid);
         for (var pj = 0; pj < grid.CellsZ; pj += pieceCells)
         {
             for (var pi = 0; pi < grid.CellsX; pi += pieceCells)
@@ -49,11 +50,12 @@ public static class TerrainMeshBuilder
                 var a = grid.Point(area.I0, area.J0);
                 var b = grid.Point(area.I1, area.J1);
                 var centre = new Vector3((a.X + b.X) / 2f, 0f, (a.Z + b.Z) / 2f);
-                var near = new PieceMesh(grid, centre);
-                near.Cells(area);
-                var far = new PieceMesh(grid, centre);
-                FarCells(grid, area, mergeStep, tolerance, far);
-                pieces.Add(new TerrainPiece(centre, near.Build("terrain"), far.Build("terrain far")));
+                mesh.Begin(centre);
+                mesh.Cells(area);
+                var near = mesh.Build("terrain");
+                mesh.Begin(centre);
+                FarCells(grid, area, mergeStep, tolerance, mesh);
+                pieces.Add(new TerrainPiece(centre, near, mesh.Build("terrain far")));
             }
         }
         return pieces;
@@ -81,9 +83,15 @@ public static class TerrainMeshBuilder
             }
         }
         // Keeping a block whole makes its neighbours keep the points along their shared side, which
-        // changes their triangles: check again until no block changes.
+        // changes their triangles: check those again until no block changes.
         var perimeter = new List<(int I, int J)>();
         var triangles = new List<(int I, int J)>();
+        var check = new bool[bx, bz];
+        for (var z = 0; z < bz; z++)
+        {
+            for (var x = 0; x < bx; x++)
+                check[x, z] = !fine[x, z];
+        }
         for (var changed = true; changed;)
         {
             changed = false;
@@ -91,14 +99,18 @@ public static class TerrainMeshBuilder
             {
                 for (var x = 0; x < bx; x++)
                 {
-                    if (fine[x, z])
+                    if (!check[x, z] || fine[x, z])
                         continue;
+                    check[x, z] = false;
                     Merged(Block(x, z), Fine(x - 1, z), Fine(x, z + 1), Fine(x + 1, z), Fine(x, z - 1), perimeter, triangles);
-                    if (Error(grid, Block(x, z), triangles) > tolerance)
-                    {
-                        fine[x, z] = true;
-                        changed = true;
-                    }
+                    if (Error(grid, Block(x, z), triangles) <= tolerance)
+                        continue;
+                    fine[x, z] = true;
+                    changed = true;
+                    if (x > 0) check[x - 1, z] = true;
+                    if (x < bx - 1) check[x + 1, z] = true;
+                    if (z > 0) check[x, z - 1] = true;
+                    if (z < bz - 1) check[x, z + 1] = true;
                 }
             }
         }
@@ -149,17 +161,21 @@ public static class TerrainMeshBuilder
     private static float Error(TerrainGrid grid, CellArea b, List<(int I, int J)> triangles)
     {
         var worst = 0f;
+        // Neighbouring points mostly lie in the same triangle: look there first.
+        var last = 0;
         for (var j = b.J0; j <= b.J1; j++)
         {
             for (var i = b.I0; i <= b.I1; i++)
             {
                 var p = grid.Point(i, j);
-                for (var t = 0; t < triangles.Count; t += 3)
+                for (var n = 0; n < triangles.Count; n += 3)
                 {
+                    var t = (last + n) % triangles.Count;
                     if (HeightIn(grid.Point(triangles[t].I, triangles[t].J), grid.Point(triangles[t + 1].I, triangles[t + 1].J),
                         grid.Point(triangles[t + 2].I, triangles[t + 2].J), p.X, p.Z) is { } h)
                     {
                         worst = MathF.Max(worst, MathF.Abs(h - p.Y));
+                        last = t;
                         break;
                     }
                 }
