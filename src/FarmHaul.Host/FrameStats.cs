@@ -14,10 +14,20 @@ public sealed class FrameStats
     /// <summary>About 18 minutes at 60 frames a second.</summary>
     public const int MaxFrames = 1 << 16;
 
-    private readonly RecentList<double> _frameMs = new(MaxFrames);
-    private readonly RecentList<long> _allocated = new(MaxFrames);
-    private readonly RecentList<long> _libraryAllocated = new(MaxFrames);
-    private readonly RecentList<bool> _builds = new(MaxFrames);
+    private readonly RecentList<double> _frameMs;
+    private readonly RecentList<long> _allocated;
+    private readonly RecentList<long> _libraryAllocated;
+    private readonly RecentList<bool> _builds;
+
+    /// <param name="expectedFrames">frames the run will make, when known: the record is made that big at once</param>
+    public FrameStats(int expectedFrames = 0)
+    {
+        var size = Math.Clamp(expectedFrames, 16, MaxFrames);
+        _frameMs = new RecentList<double>(MaxFrames, size);
+        _allocated = new RecentList<long>(MaxFrames, size);
+        _libraryAllocated = new RecentList<long>(MaxFrames, size);
+        _builds = new RecentList<bool>(MaxFrames, size);
+    }
 
     /// <summary>Frames recorded since the start of the run.</summary>
     public long Count => _frameMs.Total;
@@ -72,6 +82,9 @@ public sealed class FrameStats
 
     /// <summary>The part of <see cref="AllocatedBytesPerFrame"/> that the physics library allocated itself.</summary>
     public double LibraryBytesPerFrame() => SteadyMean(_libraryAllocated);
+
+    /// <summary>What is left of <see cref="AllocatedBytesPerFrame"/> once the physics library's share is taken out.</summary>
+    public double EngineAndGameBytesPerFrame() => AllocatedBytesPerFrame() - LibraryBytesPerFrame();
 
     /// <summary>
     /// Steady frames (second half, no scene build) in which the engine or the game allocated: a cost

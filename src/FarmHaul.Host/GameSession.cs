@@ -32,6 +32,7 @@ public sealed class GameSession : IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private GameObject? _player;
     private bool _loadedLastFrame = true;
+    private long? _allocatedMark;
     private int _logScanned;
     private double? _untilStop;
     private volatile string? _signal;
@@ -48,6 +49,7 @@ public sealed class GameSession : IDisposable
         ConfigFolder = configFolder;
         Settings = settings;
         Runtime = runtime;
+        Stats = new FrameStats(options.Frames ?? 0);
     }
 
     public RunOptions Options { get; }
@@ -66,7 +68,7 @@ public sealed class GameSession : IDisposable
 
     public GameRuntime Runtime { get; }
 
-    public FrameStats Stats { get; } = new();
+    public FrameStats Stats { get; }
 
     /// <summary>Milliseconds from the session's creation to the end of the first frame.</summary>
     public double? FirstFrameMs { get; private set; }
@@ -208,7 +210,9 @@ public sealed class GameSession : IDisposable
         var starts = scene?.StartCount ?? 0;
         var world = scene?.Physics;
         var libraryBefore = world?.LibraryAllocatedBytes ?? 0;
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        // Counted from the end of the last frame's own record: what the window did between two frames
+        // (its keys, the sound, focus and size) is that frame's cost too; this record's growth is not.
+        var allocatedBefore = _allocatedMark ?? GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         Runtime.RunFrame(realSeconds);
         var end = Stopwatch.GetTimestamp();
@@ -222,6 +226,7 @@ public sealed class GameSession : IDisposable
         _loadedLastFrame = loaded;
         FirstFrameMs ??= _clock.Elapsed.TotalMilliseconds;
         Stats.TrackPlayer(Player()?.Transform.Position, Runtime.Time.DeltaTime);
+        _allocatedMark = GC.GetAllocatedBytesForCurrentThread();
     }
 
     /// <summary>The object tagged "Player", looked up again only when the cached one is gone or hidden.</summary>

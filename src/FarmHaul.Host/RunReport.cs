@@ -83,6 +83,7 @@ public static class RunReport
         json.WriteEndObject();
         json.WriteNumber("allocatedBytesPerFrame", Math.Round(stats.AllocatedBytesPerFrame(), 1));
         json.WriteNumber("physicsLibraryBytesPerFrame", Math.Round(stats.LibraryBytesPerFrame(), 1));
+        json.WriteNumber("engineAndGameBytesPerFrame", Math.Round(stats.EngineAndGameBytesPerFrame(), 1));
         json.WriteNumber("allocatingFrames", stats.AllocatingFrames());
         json.WriteNumber("sceneBuildFramesLeftOut", stats.SceneBuildFrames());
 

@@ -25,6 +25,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private const float NearParticleDistance = 3f;
 
+    /// <summary>Kinds of draw (mesh, texture, lighting, blending) a scene has; the busiest levels have fewer.</summary>
+    private const int BatchCapacity = 64;
+
     /// <summary>
     /// Objects whose bounding sphere spans less than this many pixels across the screen's height are
     /// left out: they would cover a pixel or two at most, and the sphere is never smaller than the shape.
@@ -37,9 +40,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Material _material;
     private readonly Texture2D _white;
     private readonly List<SunLight> _suns = [];
-    private readonly Dictionary<BatchKey, InstanceBatch> _batches = [];
-    private readonly List<InstanceBatch> _idle = [];
-    private readonly Stack<InstanceBatch> _spare = new();
+    // Sized for a busy level up front, so a batch going idle or coming back mid-play does not grow them.
+    private readonly Dictionary<BatchKey, InstanceBatch> _batches = new(BatchCapacity);
+    private readonly List<InstanceBatch> _idle = new(BatchCapacity);
+    private readonly Stack<InstanceBatch> _spare = new(BatchCapacity);
 
     public SceneRenderer(TextureLibrary textures)
     {

@@ -10,7 +10,8 @@ public sealed class AudioSystem
     public const int MaxPlayed = 1_000;
 
     private readonly List<AudioSource> _sources = [];
-    private readonly RecentList<PlayedSound> _played = new(MaxPlayed);
+    // Whole from the start: a crash's sound is recorded without the record growing in that frame.
+    private readonly RecentList<PlayedSound> _played = new(MaxPlayed, MaxPlayed);
     private readonly GameRuntime _runtime;
     private float _listenerVolume = 1f;
     private float _masterVolume = 1f;

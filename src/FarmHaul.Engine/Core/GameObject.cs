@@ -44,7 +44,7 @@ public sealed class GameObject
     /// <summary>Survives scene loads (the start-up object, the keep-alive object).</summary>
     public bool IsPersistent { get; internal set; }
 
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 

@@ -20,7 +20,7 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
-    public TransformChildren Children => new(_children);
+    public ListView<Transform> Children => new(_children);
 
     public int ChildCount => _children.Count;
 

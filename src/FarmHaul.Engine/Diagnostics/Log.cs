@@ -13,7 +13,10 @@ public sealed class Log
     /// <summary>Errors kept in memory: a fault that repeats every frame fills no more than this.</summary>
     public const int MaxErrors = 200;
 
-    private readonly RecentList<LogEntry> _entries = new(MaxEntries);
+    /// <summary>Lines held before the record first grows: more than a session of play writes.</summary>
+    private const int InitialEntries = 256;
+
+    private readonly RecentList<LogEntry> _entries = new(MaxEntries, InitialEntries);
     private readonly RecentList<string> _errors = new(MaxErrors);
     private readonly List<TextWriter> _sinks = [];
     private readonly object _gate = new();

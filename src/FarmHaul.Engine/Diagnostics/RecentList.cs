@@ -4,8 +4,9 @@ namespace FarmHaul.Engine.Diagnostics;
 
 /// <summary>
 /// A record that a long run must not grow without bound: it keeps the most recent
-/// <see cref="Capacity"/> items, oldest first, and counts every item ever added. The storage grows
-/// as items come, up to the capacity, and is then reused in a ring, so adding never allocates again.
+/// <see cref="Capacity"/> items, oldest first, and counts every item ever added. The storage starts at
+/// <c>initialSize</c> and grows as items come, up to the capacity, and is then reused in a ring, so
+/// adding never allocates again; a record written during play starts big enough not to grow then.
 /// </summary>
 public sealed class RecentList<T> : IReadOnlyList<T>
 {
@@ -13,11 +14,11 @@ public sealed class RecentList<T> : IReadOnlyList<T>
     private int _start;
     private int _count;
 
-    public RecentList(int capacity)
+    public RecentList(int capacity, int initialSize = 16)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
         Capacity = capacity;
-        _items = new T[Math.Min(capacity, 16)];
+        _items = new T[Math.Clamp(initialSize, 1, capacity)];
     }
 
     public int Capacity { get; }

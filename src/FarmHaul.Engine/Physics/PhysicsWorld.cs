@@ -30,14 +30,16 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     private readonly List<BallJoint> _joints = [];
     private readonly Dictionary<Shape, Collider> _colliderOf = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<BodyPair, int> _touching = new(PairCapacity);
-    private readonly List<BodyPair> _pairScratch = [];
+    private readonly List<BodyPair> _pairScratch = new(16);
+    private readonly List<TriggerOverlap> _overlapScratch = new(16);
     private readonly List<BegunContact> _begun = new(PairCapacity);
     private readonly List<TriggerOverlap> _overlapOrder = new(PairCapacity);
-    private readonly List<Component> _receivers = [];
+    private readonly List<Component> _receivers = new(16);
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private readonly DynamicTree.SweepCastFilterPre _groundFilter;
-    private HashSet<TriggerOverlap> _overlaps = new(PairCapacity);
-    private HashSet<TriggerOverlap> _lastOverlaps = new(PairCapacity);
+    // The comparer is given: the default one for a struct is made on its first use, inside a step.
+    private HashSet<TriggerOverlap> _overlaps = new(PairCapacity, TriggerOverlapComparer.Instance);
+    private HashSet<TriggerOverlap> _lastOverlaps = new(PairCapacity, TriggerOverlapComparer.Instance);
     private PhysicsBody? _castIgnore;
     private int _nextId;
     private float _stepSeconds = 1f / 60f;
@@ -502,7 +504,9 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
             j.BeginCollide -= body.BeginHandler;
             j.EndCollide -= body.EndHandler;
         }
+        var before = GC.GetAllocatedBytesForCurrentThread();
         _world.Remove(j);
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         body.Jitter = null;
         body.ShapesDirty = true;
         ForgetPairs(body);
@@ -512,14 +516,23 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     private void ForgetPairs(PhysicsBody body)
     {
         _pairScratch.Clear();
-        foreach (var pair in _touching.Keys)
+        // The pairs themselves, not .Keys: its collection object is made on first use, in a frame of play.
+        foreach (var (pair, _) in _touching)
         {
             if (pair.Involves(body.Id))
                 _pairScratch.Add(pair);
         }
         foreach (var pair in _pairScratch)
             _touching.Remove(pair);
-        _lastOverlaps.RemoveWhere(o => o.Trigger == body || o.Other == body);
+        // A loop, not RemoveWhere with a lambda: a trigger box going away is a frame of play.
+        _overlapScratch.Clear();
+        foreach (var overlap in _lastOverlaps)
+        {
+            if (overlap.Trigger == body || overlap.Other == body)
+                _overlapScratch.Add(overlap);
+        }
+        foreach (var overlap in _overlapScratch)
+            _lastOverlaps.Remove(overlap);
     }
 
     // ---- each step ------------------------------------------------------------------------

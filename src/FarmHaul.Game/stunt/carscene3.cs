@@ -51,6 +51,9 @@ public sealed class carscene3 : Component
     private CourseAutopilot? _autopilot;
     private int _shownSeconds = -1;
 
+    /// <summary>The finish line's texts for every reading of the clock, made at the start.</summary>
+    private readonly NumberTexts _finishTexts = new(0, (int)CourseRules.ClockWrap, FinishText);
+
     /// <summary>Logged once when the car falls off the course, and once when it finishes.</summary>
     public const string FellOffLine = "stunt: fell off the course";
     public const string FinishedLine = "stunt: course finished";
@@ -66,6 +69,8 @@ public sealed class carscene3 : Component
             _body.CenterOfMass += new Vector3(0f, -1f, 0f);
         Runtime.Time.TimeScale = 1f;
     }
+
+    private static string FinishText(int seconds) => "Level completed : " + seconds.ToString(CultureInfo.InvariantCulture);
 
     protected override void OnFrame()
     {
@@ -167,11 +172,11 @@ public sealed class carscene3 : Component
         if (levelcomplete && !levelfail)
         {
             finishgui = true;
-            // The clock stands still once finished: the text is made once, not on every frame.
+            // The clock stands still once finished: the text is set once, not on every frame.
             var seconds = (int)gametime;
             if (gtext is not null && seconds != _shownSeconds)
             {
-                gtext.Text = "Level completed : " + seconds.ToString(CultureInfo.InvariantCulture);
+                gtext.Text = _finishTexts[seconds];
                 _shownSeconds = seconds;
             }
             time.TimeScale = 1f;

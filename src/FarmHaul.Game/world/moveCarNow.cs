@@ -10,6 +10,9 @@ public sealed class moveCarNow : Component
 {
     public const string TruckNameLog = "truck name";
 
+    /// <summary>The line for the part the boxes react to, made once: it is written as the vehicle drives through.</summary>
+    private const string PlayerPartLine = TruckNameLog + " " + PlayerPartName;
+
     /// <summary>The part of the player's vehicle that the boxes react to.</summary>
     public const string PlayerPartName = "COLLIDER";
 
@@ -36,7 +39,7 @@ public sealed class moveCarNow : Component
     protected override void OnTriggerBegin(GameObject other)
     {
         var n = other.Name;
-        Runtime.Log.Info($"{TruckNameLog} {n}");
+        Runtime.Log.Info(n == PlayerPartName ? PlayerPartLine : $"{TruckNameLog} {n}");
         if (n != PlayerPartName)
             return;
         switch (GameObject.Name)

@@ -15,6 +15,10 @@ public sealed class RunReportFile
         GameTime = root.GetProperty("gameTime").GetDouble();
         Log = [.. root.GetProperty("log").EnumerateArray().Select(e => e.GetString() ?? string.Empty)];
         Errors = [.. root.GetProperty("errors").EnumerateArray().Select(e => e.GetString() ?? string.Empty)];
+        SteadyFrames = (Frames / 2) - root.GetProperty("sceneBuildFramesLeftOut").GetInt32();
+        EngineAndGameBytesPerFrame = root.GetProperty("engineAndGameBytesPerFrame").GetDouble();
+        PhysicsLibraryBytesPerFrame = root.GetProperty("physicsLibraryBytesPerFrame").GetDouble();
+        AllocatingFrames = root.GetProperty("allocatingFrames").GetInt32();
         Texts = [.. root.GetProperty("texts").EnumerateArray().Select(e => e.GetString() ?? string.Empty)];
         _prefs = root.GetProperty("prefs").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.Clone(), StringComparer.Ordinal);
         Targets = root.GetProperty("targets").EnumerateObject()
@@ -34,6 +38,17 @@ public sealed class RunReportFile
     public double GameTime { get; }
 
     public IReadOnlyList<string> Log { get; }
+
+    /// <summary>Frames the allocation figures describe: the second half of the run, scene builds left out.</summary>
+    public int SteadyFrames { get; }
+
+    /// <summary>Managed bytes a steady frame, outside the physics library.</summary>
+    public double EngineAndGameBytesPerFrame { get; }
+
+    public double PhysicsLibraryBytesPerFrame { get; }
+
+    /// <summary>Steady frames in which the engine or the game allocated at all.</summary>
+    public int AllocatingFrames { get; }
 
     public IReadOnlyList<string> Errors { get; }
 

@@ -112,6 +112,7 @@ public sealed class BoundedRecordTests
         stats.Add(0, 1, 40);
         Assert.Equal((8 * 16 + 40) / 9.0, stats.AllocatedBytesPerFrame(), 6);
         Assert.Equal(8 * 16 / 9.0, stats.LibraryBytesPerFrame(), 6);
+        Assert.Equal(40 / 9.0, stats.EngineAndGameBytesPerFrame(), 6);
         Assert.Equal(1, stats.AllocatingFrames());
         Assert.Equal(1, stats.SceneBuildFrames());
     }

@@ -9,14 +9,13 @@ namespace FarmHaul.Tests.Game;
 /// A frame in which nothing new happens allocates nothing in the engine or the game, in every scene
 /// (levels and courses driven by the autopilot): a label rebuilt every second, a scene search that
 /// boxes an enumerator or a timer made of a new sequence each time shows up as frames that allocate.
-/// One-off events (a crash, a finish line) may allocate in a frame or two.
+/// Nor do the events of play (a crash, a trigger box passed, a finish line, falling off a course):
+/// their texts, lists and records are made before the scene runs.
 /// </summary>
 public sealed class SteadyFrameAllocationTests
 {
     /// <summary>Steady frames measured: the second half of the run, after the scene's first 10 s.</summary>
     private const int Frames = 1200;
-
-    private const int OneOffFrames = 3;
 
     public static TheoryData<string> Scenes()
     {
@@ -34,9 +33,22 @@ public sealed class SteadyFrameAllocationTests
         using var game = new TestGame(scene: scene, autodrive: true);
         game.Step(Frames);
         var stats = game.Session.Stats;
-        Assert.True(stats.AllocatingFrames() <= OneOffFrames,
+        Assert.True(stats.AllocatingFrames() == 0,
             $"{scene} (now {game.SceneName}): {stats.AllocatingFrames()} of the last {Frames / 2} frames allocated, "
             + $"{stats.AllocatedBytesPerFrame() - stats.LibraryBytesPerFrame():F1} B a frame outside the physics library");
+    }
+
+    [Fact]
+    public void What_the_window_does_between_two_frames_counts_in_the_frame_after()
+    {
+        using var game = new TestGame(scene: "Menu");
+        game.Step(300);
+        // The window's own work (its keys, the sound, a resize) runs on the game's thread between frames.
+        GC.KeepAlive(new byte[1000]);
+        game.Step(300);
+        var stats = game.Session.Stats;
+        Assert.Equal(1, stats.AllocatingFrames());
+        Assert.True(stats.EngineAndGameBytesPerFrame() * 300 >= 1000, $"{stats.EngineAndGameBytesPerFrame():F1} B a frame");
     }
 
     [Fact]

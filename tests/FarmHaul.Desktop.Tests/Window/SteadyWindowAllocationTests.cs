@@ -1,0 +1,42 @@
+using FarmHaul.Desktop.Tests.Host;
+using FarmHaul.Desktop.Tests.Road;
+
+namespace FarmHaul.Desktop.Tests.Window;
+
+/// <summary>
+/// In a real window, with the mouse over it, a frame in which nothing new happens allocates nothing
+/// in the engine, the game or the window's own loop (drawing, text, input, sound), in each kind of
+/// scene, read from the run's report. Only the physics library's own bytes may remain; the report
+/// counts them apart.
+/// </summary>
+public sealed class SteadyWindowAllocationTests
+{
+    /// <summary>At least this many frames (6 s at the fixed step) must be measured for a run to tell anything.</summary>
+    private const int MinimumSteadyFrames = 90;
+
+    public static TheoryData<string, string, double, string?, string[]> Scenes() => new()
+    {
+        { "menu", "Menu", 20, null, [] },
+        { "vehicle selection", "TruckSelection", 20, null, [] },
+        { "level, driving", "LEVEL10", 40, null, ["--autodrive"] },
+        { "stunt course, driving to its finish", "stunt.LEVEL1", 30, null, ["--autodrive"] },
+        { "level failed", "LEVEL1", 60, "GameOver", ["--countdown", "3"] },
+        { "level complete", "LEVEL2", 60, "Player Enter", ["--autodrive", "--start-distance", "30"] },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(Scenes))]
+    public void Steady_frames_in_a_window_allocate_nothing_outside_the_physics_library(string kind, string scene, double seconds, string? until, string[] options)
+    {
+        using var temp = new TempFolder();
+        // A result screen is measured once it is up: the run goes on long enough after it for the whole measured half.
+        var run = RoadRunner.Run(temp, $"Steady-{kind.Replace(", ", "-").Replace(' ', '-')}", seconds, scene: scene,
+            until: until, settle: until is null ? 0 : 12, extra: options);
+        var report = run.Report;
+        Assert.Equal(scene, report.Scene);
+        Assert.True(report.SteadyFrames >= MinimumSteadyFrames, $"{kind}: only {report.SteadyFrames} steady frames measured");
+        Assert.True(report.AllocatingFrames == 0 && report.EngineAndGameBytesPerFrame == 0,
+            $"{kind} ({report.Scene}): {report.AllocatingFrames} of {report.SteadyFrames} steady frames allocated, "
+            + $"{report.EngineAndGameBytesPerFrame:F1} B a frame outside the physics library ({report.PhysicsLibraryBytesPerFrame:F1} B inside)");
+    }
+}
