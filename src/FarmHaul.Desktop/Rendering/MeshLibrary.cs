@@ -18,6 +18,7 @@ internal sealed unsafe class MeshLibrary : IDisposable
     private readonly GpuMesh[] _primitives = new GpuMesh[(int)PrimitiveShape.Custom];
     private readonly Dictionary<EngineMesh, GpuMesh> _custom = [];
     private readonly List<EngineMesh> _stale = [];
+    private readonly HashSet<EngineMesh> _kept = [];
 
     public MeshLibrary()
     {
@@ -40,13 +41,30 @@ internal sealed unsafe class MeshLibrary : IDisposable
         return gpu;
     }
 
-    /// <summary>Frees generated meshes that nothing has drawn for a while.</summary>
+    /// <summary>
+    /// Uploads the meshes a scene may draw at any time (its land pieces, near and far forms) before it
+    /// plays, and keeps them until the next scene, so coming into view or switching form uploads nothing.
+    /// </summary>
+    public void KeepForScene(IEnumerable<EngineMesh> meshes, long frame)
+    {
+        _kept.Clear();
+        foreach (var mesh in meshes)
+        {
+            if (mesh.Shape == PrimitiveShape.Custom && mesh.TriangleCount > 0)
+            {
+                Get(mesh, frame);
+                _kept.Add(mesh);
+            }
+        }
+    }
+
+    /// <summary>Frees generated meshes that nothing has drawn for a while and the scene does not keep.</summary>
     public void FreeIdle(long frame)
     {
         _stale.Clear();
         foreach (var (mesh, gpu) in _custom)
         {
-            if (frame - gpu.LastUsedFrame > IdleFramesBeforeFree)
+            if (frame - gpu.LastUsedFrame > IdleFramesBeforeFree && !_kept.Contains(mesh))
                 _stale.Add(mesh);
         }
         foreach (var mesh in _stale)
