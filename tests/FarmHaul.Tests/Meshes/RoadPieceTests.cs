@@ -4,8 +4,15 @@ using FarmHaul.Game.level.data;
 using FarmHaul.Game.scenes;
 using FarmHaul.Game.world;
 
+using FarmHaul.Tests.Host;
+
 namespace FarmHaul.Tests.Meshes;
 
+/// <remarks>
+/// Run on their own: comparing whole levels' meshes makes garbage enough to set off collections while
+/// other tests count the bytes their frames allocate.
+/// </remarks>
+[Collection(AloneCollection.Name)]
 public sealed class RoadPieceTests
 {
     /// <summary>Cut into pieces, the drawn road is the same ribbon as in one piece: no gap, no doubled strip where pieces meet.</summary>

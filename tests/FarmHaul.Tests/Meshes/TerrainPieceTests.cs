@@ -8,6 +8,11 @@ using FarmHaul.Tests.Host;
 namespace FarmHaul.Tests.Meshes;
 
 /// <summary>The land is drawn in pieces, near and far ones mixed; the wheels roll on one mesh of the whole grid.</summary>
+/// <remarks>
+/// Run on their own: comparing whole levels' meshes makes garbage enough to set off collections while
+/// other tests count the bytes their frames allocate.
+/// </remarks>
+[Collection(AloneCollection.Name)]
 public sealed class TerrainPieceTests
 {
     public static TheoryData<string> Levels => [.. LevelLibrary.LoadShipped().Levels.OrderBy(l => l.Number).Select(l => l.Name)];
