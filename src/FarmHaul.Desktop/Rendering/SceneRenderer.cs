@@ -26,7 +26,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const float NearParticleDistance = 3f;
 
     /// <summary>Kinds of draw (mesh, texture, lighting, blending) a scene has; the busiest levels have fewer.</summary>
-    private const int BatchCapacity = 64;
+    private const int BatchCapacity = 256;
 
     /// <summary>
     /// Objects whose bounding sphere spans less than this many pixels across the screen's height are
@@ -49,6 +49,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<InstanceBatch> _translucent = new(BatchCapacity);
     private readonly List<InstanceBatch> _idle = new(BatchCapacity);
     private readonly Stack<InstanceBatch> _spare = new(BatchCapacity);
+    private readonly List<EngineMesh> _sceneMeshes = [];
+    private Scene? _prepared;
 
     public SceneRenderer(TextureLibrary textures)
     {
@@ -71,6 +73,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var projection = camera.ProjectionMatrix(aspect) * DepthToGl;
         var sun = FindSun(scene);
 
+        if (!ReferenceEquals(scene, _prepared))
+            Prepare(scene, frame);
         Collect(scene, camera, view, aspect, height, sun.FogDensity, frame, time);
         Order();
 
@@ -128,6 +132,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.SetCullFace(1);
+    }
+
+    /// <summary>
+    /// A new scene's first frame: every mesh its renderers have, or switch to by distance, is uploaded,
+    /// and a batch is ready for each, so play never allocates for one coming into view.
+    /// </summary>
+    private void Prepare(Scene scene, long frame)
+    {
+        _prepared = scene;
+        _sceneMeshes.Clear();
+        foreach (var r in scene.MeshRenderers)
+        {
+            _sceneMeshes.Add(r.Mesh);
+            if (r.GameObject.GetComponent<LevelOfDetail>() is { } lod)
+            {
+                _sceneMeshes.Add(lod.Near);
+                _sceneMeshes.Add(lod.Far);
+            }
+        }
+        _meshes.KeepForScene(_sceneMeshes, frame);
+        while (_spare.Count + _batches.Count < Math.Min(BatchCapacity, _meshes.CustomCount + 32))
+            _spare.Push(new InstanceBatch());
     }
 
     internal SunLight FindSun(Scene scene)
