@@ -22,6 +22,20 @@ internal sealed class InstanceBatch
 
     private float[] _order = new float[16];
 
+    /// <summary>Instances it holds before it has to grow.</summary>
+    public int Capacity => Transforms.Length;
+
+    /// <summary>Grows it to hold at least <paramref name="count"/> instances, so filling it later allocates nothing.</summary>
+    public void Reserve(int count)
+    {
+        if (count <= Transforms.Length)
+            return;
+        var bigger = new Matrix4x4[count];
+        Array.Copy(Transforms, bigger, Count);
+        Transforms = bigger;
+        Array.Resize(ref _order, count);
+    }
+
     public int Count { get; private set; }
 
     /// <summary>The smallest order key once sorted: where the batch goes among the others.</summary>
@@ -35,12 +49,7 @@ internal sealed class InstanceBatch
     public void Add(in Matrix4x4 raylibMatrix, float order)
     {
         if (Count == Transforms.Length)
-        {
-            var bigger = new Matrix4x4[Transforms.Length * 2];
-            Array.Copy(Transforms, bigger, Count);
-            Transforms = bigger;
-            Array.Resize(ref _order, bigger.Length);
-        }
+            Reserve(Transforms.Length * 2);
         _order[Count] = order;
         Transforms[Count++] = raylibMatrix;
     }

@@ -25,8 +25,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private const float NearParticleDistance = 3f;
 
+    private const int MaxParticles = 20000;
+
     /// <summary>Kinds of draw (mesh, texture, lighting, blending) a scene has; the busiest levels have fewer.</summary>
-    private const int BatchCapacity = 64;
+    private const int BatchCapacity = 256;
 
     /// <summary>
     /// Objects whose bounding sphere spans less than this many pixels across the screen's height are
@@ -48,7 +50,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<InstanceBatch> _cutOut = new(BatchCapacity);
     private readonly List<InstanceBatch> _translucent = new(BatchCapacity);
     private readonly List<InstanceBatch> _idle = new(BatchCapacity);
-    private readonly Stack<InstanceBatch> _spare = new(BatchCapacity);
+    private readonly List<InstanceBatch> _spare = new(BatchCapacity);
+    private readonly List<EngineMesh> _sceneMeshes = [];
+    // How many of the scene's objects may draw each mesh at once: a batch taken up mid-play is one
+    // already big enough for them.
+    private readonly Dictionary<EngineMesh, int> _sceneCounts = [];
+    private readonly List<int> _needs = [];
+    private Scene? _prepared;
 
     public SceneRenderer(TextureLibrary textures)
     {
@@ -71,6 +79,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var projection = camera.ProjectionMatrix(aspect) * DepthToGl;
         var sun = FindSun(scene);
 
+        if (!ReferenceEquals(scene, _prepared))
+            Prepare(scene, frame);
         Collect(scene, camera, view, aspect, height, sun.FogDensity, frame, time);
         Order();
 
@@ -128,6 +138,93 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.SetCullFace(1);
+    }
+
+    /// <summary>
+    /// A new scene's first frame: every mesh its renderers have, or switch to by distance, is uploaded,
+    /// and a batch is ready for each, so play never allocates for one coming into view.
+    /// </summary>
+    private void Prepare(Scene scene, long frame)
+    {
+        _prepared = scene;
+        _sceneMeshes.Clear();
+        _sceneCounts.Clear();
+        foreach (var r in scene.MeshRenderers)
+        {
+            _sceneMeshes.Add(r.Mesh);
+            if (r.GameObject.GetComponent<LevelOfDetail>() is { } lod)
+            {
+                _sceneMeshes.Add(lod.Near);
+                _sceneMeshes.Add(lod.Far);
+                CountFor(lod.Near, 1);
+                if (lod.Far != lod.Near)
+                    CountFor(lod.Far, 1);
+            }
+            else
+            {
+                CountFor(r.Mesh, 1);
+            }
+        }
+        foreach (var effect in scene.ParticleEffects)
+            CountFor(EngineMesh.Cube, Math.Min(effect.Count, MaxParticles));
+        _meshes.KeepForScene(_sceneMeshes, frame);
+        ReserveBatches();
+    }
+
+    private void CountFor(EngineMesh mesh, int count) =>
+        _sceneCounts[mesh] = _sceneCounts.GetValueOrDefault(mesh) + count;
+
+    /// <summary>
+    /// Every batch goes back to the pool, which then holds, for each mesh, two batches (its lit and its
+    /// fogged or see-through form) big enough for all the objects that draw it.
+    /// </summary>
+    private void ReserveBatches()
+    {
+        foreach (var batch in _batches.Values)
+            _spare.Add(batch);
+        _batches.Clear();
+        while (_spare.Count < Math.Min(BatchCapacity, _meshes.CustomCount + 32))
+            _spare.Add(new InstanceBatch());
+        _needs.Clear();
+        foreach (var count in _sceneCounts.Values)
+        {
+            _needs.Add(count);
+            _needs.Add(count);
+        }
+        _needs.Sort();
+        _spare.Sort(static (a, b) => a.Capacity.CompareTo(b.Capacity));
+        // Biggest needs to the biggest batches, so as little as possible grows.
+        for (int n = _needs.Count - 1, b = _spare.Count - 1; n >= 0; n--, b--)
+        {
+            if (b < 0)
+            {
+                _spare.Insert(0, new InstanceBatch());
+                b = 0;
+            }
+            _spare[b].Reserve(_needs[n]);
+        }
+    }
+
+    /// <summary>The smallest spare batch that holds <paramref name="count"/> instances, else the biggest.</summary>
+    private InstanceBatch TakeSpare(int count)
+    {
+        if (_spare.Count == 0)
+            return new InstanceBatch();
+        var best = -1;
+        var biggest = 0;
+        for (var i = 0; i < _spare.Count; i++)
+        {
+            var capacity = _spare[i].Capacity;
+            if (capacity >= count && (best < 0 || capacity < _spare[best].Capacity))
+                best = i;
+            if (capacity > _spare[biggest].Capacity)
+                biggest = i;
+        }
+        var take = best >= 0 ? best : biggest;
+        var batch = _spare[take];
+        _spare[take] = _spare[^1];
+        _spare.RemoveAt(_spare.Count - 1);
+        return batch;
     }
 
     internal SunLight FindSun(Scene scene)
@@ -228,7 +325,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var key = new BatchKey(gpu, r.Texture, r.Texture is null ? Vector2.Zero : r.TextureOffset, shading, translucent);
             // Opaque ones near to far by their far side, so the land under everything comes last;
             // see-through ones far to near.
-            Add(key, model, colour, translucent ? -distance : distance + radius);
+            Add(key, mesh, model, colour, translucent ? -distance : distance + radius);
         }
 
         var effects = scene.ParticleEffects;
@@ -249,7 +346,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var shape = Matrix4x4.CreateScale(effect.ParticleSize) * Matrix4x4.CreateFromQuaternion(turn);
         var centre = effect.Centre(camera);
         var eye = camera.Transform.Position;
-        var count = Math.Min(effect.Count, 20000);
+        var count = Math.Min(effect.Count, MaxParticles);
         for (var i = 0; i < count; i++)
         {
             var m = shape;
@@ -261,7 +358,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             m.M41 = p.X;
             m.M42 = p.Y;
             m.M43 = p.Z;
-            Add(key, m, effect.Color, -d2);
+            Add(key, EngineMesh.Cube, m, effect.Color, -d2);
         }
     }
 
@@ -274,11 +371,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return Quaternion.Normalize(new Quaternion(axis, 1f + dot));
     }
 
-    private void Add(BatchKey key, Matrix4x4 model, Engine.Core.Color colour, float order)
+    private void Add(BatchKey key, EngineMesh mesh, Matrix4x4 model, Engine.Core.Color colour, float order)
     {
         if (!_batches.TryGetValue(key, out var batch))
         {
-            batch = _spare.Count > 0 ? _spare.Pop() : new InstanceBatch();
+            batch = TakeSpare(_sceneCounts.GetValueOrDefault(mesh));
             batch.Reuse(key);
             _batches.Add(key, batch);
         }
@@ -369,7 +466,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var batch in _idle)
         {
             _batches.Remove(batch.Key);
-            _spare.Push(batch);
+            _spare.Add(batch);
         }
     }
 

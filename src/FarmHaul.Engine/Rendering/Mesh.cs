@@ -3,7 +3,7 @@ using System.Numerics;
 namespace FarmHaul.Engine.Rendering;
 
 /// <summary>
-/// Geometry to draw: one of the unit primitives, or generated triangles. A triangle (a, b, c) faces
+/// Geometry to draw: one of the unit primitives (shared by every object, which scales it), or generated triangles. A triangle (a, b, c) faces
 /// the side its normal (b - a) x (c - a) points to.
 /// </summary>
 public sealed class Mesh
@@ -14,12 +14,20 @@ public sealed class Mesh
     public static readonly Mesh Cone = new(PrimitiveShape.Cone);
     public static readonly Mesh Plane = new(PrimitiveShape.Plane);
 
+    /// <summary>The cylinder with fewer slices, for objects seen from afar.</summary>
+    public static readonly Mesh FarCylinder = Lighter(PrimitiveShape.Cylinder);
+
+    /// <summary>The cone with fewer slices, for objects seen from afar.</summary>
+    public static readonly Mesh FarCone = Lighter(PrimitiveShape.Cone);
+
+    /// <summary>Slices round the far cylinder and cone.</summary>
+    public const int FarSlices = 6;
+
     private Mesh(PrimitiveShape shape)
     {
         Shape = shape;
         Name = shape.ToString();
-        Vertices = [];
-        Indices = [];
+        (Vertices, Indices, Uvs) = PrimitiveGeometry.Build(shape);
     }
 
     public Mesh(string name, Vector3[] vertices, int[] indices, Vector2[]? uvs = null, Core.Color[]? colors = null)
@@ -39,6 +47,12 @@ public sealed class Mesh
         Colors = colors;
     }
 
+    private static Mesh Lighter(PrimitiveShape shape)
+    {
+        var (vertices, indices, uvs) = PrimitiveGeometry.Build(shape, FarSlices);
+        return new Mesh($"{shape} far", vertices, indices, uvs);
+    }
+
     public string Name { get; }
 
     public PrimitiveShape Shape { get; }
@@ -52,5 +66,5 @@ public sealed class Mesh
     /// <summary>Per-vertex colours multiplied with the renderer's colour, or null.</summary>
     public Core.Color[]? Colors { get; }
 
-    public int TriangleCount => Shape == PrimitiveShape.Custom ? Indices.Length / 3 : 0;
+    public int TriangleCount => Indices.Length / 3;
 }

@@ -27,6 +27,25 @@ public static class LevelWorldBuilder
     /// <summary>The side of the land's grid cells, in metres: fine enough for the bumps of rough ground.</summary>
     public const float TerrainCell = 3f;
 
+    public const string LandPieceName = "Land";
+
+    public const string RoadPieceName = "Road";
+
+    /// <summary>The land is drawn in squares of this many cells a side.</summary>
+    public const int TerrainPieceCells = 16;
+
+    /// <summary>Far from the camera, nearly flat land is drawn in blocks of this many cells a side...</summary>
+    public const int TerrainMergeStep = 4;
+
+    /// <summary>
+    /// ... where that moves no grid point up or down more than this, in metres: past the field's
+    /// humps, and under the 0.41 m the road lies above the grass beside it.
+    /// </summary>
+    public const float TerrainMergeTolerance = 0.3f;
+
+    /// <summary>A piece of land whose middle is further than this from the camera is drawn merged; a piece spans 48 m.</summary>
+    public const float TerrainFarFrom = 120f;
+
     private static readonly Color Water = new(0.25f, 0.5f, 0.8f, 0.85f);
     private static readonly Color Planks = Color.FromBytes(150, 110, 70);
     private static readonly Color Asphalt = Color.FromBytes(170, 150, 110);
@@ -41,10 +60,7 @@ public static class LevelWorldBuilder
         var land = new LandShape(level, route);
 
         AddSun(scene, level);
-        var ground = scene.Create(GroundName);
-        var terrain = TerrainMeshBuilder.Build(land, level.TerrainCentre, level.TerrainSize, TerrainCell);
-        ground.AddComponent<MeshRenderer>().Mesh = terrain;
-        ground.AddComponent<MeshCollider>().Mesh = terrain;
+        AddLand(scene, land, level);
 
         var bridges = new List<(float, float)>();
         foreach (var f in level.Features)
@@ -55,8 +71,13 @@ public static class LevelWorldBuilder
         // The road is ground too: a crate that falls onto it is lost.
         var road = scene.Create(GroundName);
         var (drawn, surface) = RoadMeshBuilder.Build(land, level.RoadWidth, bridges);
-        road.AddComponent<MeshRenderer>().Mesh = drawn;
         road.AddComponent<MeshCollider>().Mesh = surface;
+        foreach (var (centre, mesh) in drawn)
+        {
+            var piece = road.AddChild(RoadPieceName);
+            piece.Transform.LocalPosition = centre;
+            piece.AddComponent<MeshRenderer>().Mesh = mesh;
+        }
 
         // Gravel yards at both ends, so neither the start's rear wheels nor an arrival that runs on drop off the road's end.
         AddYard(scene, land, 0f, -5f, new Vector2(level.RoadWidth + 4f, 16f));
@@ -94,6 +115,24 @@ public static class LevelWorldBuilder
         way.Points.Add(OnRoad(route, land, route.Length));
 
         return new LevelWorld(level, route, land, destination, vehicles, goods, null);
+    }
+
+    /// <summary>
+    /// The land: one collider of the whole grid for the wheels, drawn in pieces that leave the view
+    /// on their own and merge nearly flat cells when far from the camera.
+    /// </summary>
+    private static void AddLand(Scene scene, LandShape land, LevelData level)
+    {
+        var grid = new TerrainGrid(land, level.TerrainCentre, level.TerrainSize, TerrainCell);
+        var ground = scene.Create(GroundName);
+        ground.AddComponent<MeshCollider>().Mesh = TerrainMeshBuilder.Build(grid);
+        foreach (var piece in TerrainMeshBuilder.Pieces(grid, TerrainPieceCells, TerrainMergeStep, TerrainMergeTolerance))
+        {
+            var go = ground.AddChild(LandPieceName);
+            go.Transform.LocalPosition = piece.Centre;
+            go.AddComponent<MeshRenderer>().Mesh = piece.Near;
+            go.AddComponent(new LevelOfDetail { Near = piece.Near, Far = piece.Far, FarFrom = TerrainFarFrom });
+        }
     }
 
     /// <summary>The flags at the road's end, with the volume that notices the player's arrival.</summary>

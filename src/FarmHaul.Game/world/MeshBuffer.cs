@@ -13,6 +13,25 @@ public sealed class MeshBuffer
 
     public int VertexCount => _vertices.Count;
 
+    public int TriangleCount => _indices.Count / 3;
+
+    /// <summary>The middle of the vertices' extent, at height 0.</summary>
+    public Vector3 Middle
+    {
+        get
+        {
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            foreach (var v in _vertices)
+            {
+                min = Vector2.Min(min, new Vector2(v.X, v.Z));
+                max = Vector2.Max(max, new Vector2(v.X, v.Z));
+            }
+            var m = (min + max) / 2f;
+            return new Vector3(m.X, 0f, m.Y);
+        }
+    }
+
     public int Add(Vector3 position, Color color)
     {
         _vertices.Add(position);
@@ -36,4 +55,14 @@ public sealed class MeshBuffer
     }
 
     public Mesh Build(string name) => new(name, [.. _vertices], [.. _indices], colors: [.. _colors]);
+
+    /// <summary>The mesh with its vertices given relative to <paramref name="origin"/>.</summary>
+    public Mesh Build(string name, Vector3 origin) => new(name, [.. _vertices.Select(v => v - origin)], [.. _indices], colors: [.. _colors]);
+
+    public void Clear()
+    {
+        _vertices.Clear();
+        _colors.Clear();
+        _indices.Clear();
+    }
 }

@@ -17,26 +17,34 @@ public static class RoadMeshBuilder
     private static readonly Color Verge = Color.FromBytes(150, 128, 86);
     private static readonly Color Bank = Color.FromBytes(112, 132, 62);
 
+    /// <summary>How many steps along the road one drawn piece spans by default, so pieces out of view are left out.</summary>
+    public const int PieceSteps = 32;
+
     /// <summary>
-    /// The ribbon to draw (with its skirts) and the surface to drive on (without them);
-    /// <paramref name="skip"/> leaves out stretches (bridges) as (from, to) distances.
+    /// The ribbon to draw (with its skirts) in pieces laid round their middles, and the surface to
+    /// drive on (without them) in one mesh; <paramref name="skip"/> leaves out stretches (bridges) as
+    /// (from, to) distances; a drawn piece spans <paramref name="pieceSteps"/> steps of <paramref name="step"/> metres.
     /// </summary>
-    public static (Mesh Drawn, Mesh Surface) Build(LandShape land, float width, IReadOnlyList<(float From, float To)> skip, float step = 2f)
+    public static (List<(Vector3 Centre, Mesh Mesh)> Drawn, Mesh Surface) Build(LandShape land, float width, IReadOnlyList<(float From, float To)> skip, float step = 2f, int pieceSteps = PieceSteps)
     {
         var route = land.Route;
+        var pieces = new List<(Vector3, Mesh)>();
         var drawn = new MeshBuffer();
         var surface = new MeshBuffer();
         var half = width / 2f;
         var outer = half + LandShape.RoadVerge;
         // Across the road: skirt, verge, edge, edge, verge, skirt.
         float[] offsets = [-outer, -outer, -half, half, outer, outer];
+        var row = new Vector3[offsets.Length];
         var previousDrawn = -1;
         var previousSurface = -1;
+        var steps = 0;
         for (var s = 0f; ; s += step)
         {
             var at = MathF.Min(s, route.Length);
             if (IsSkipped(at, skip))
             {
+                Close(drawn, pieces);
                 previousDrawn = previousSurface = -1;
                 if (at >= route.Length)
                     break;
@@ -45,38 +53,66 @@ public static class RoadMeshBuilder
             var p = route.PointAt(at);
             var d = route.DirectionAt(at);
             var right = new Vector2(d.Y, -d.X);
-            var firstDrawn = drawn.VertexCount;
             var firstSurface = surface.VertexCount;
             for (var k = 0; k < offsets.Length; k++)
             {
                 var q = p + (right * offsets[k]);
                 var y = land.HeightAt(q) + Lift;
-                if (k is 0 or 5)
-                {
-                    drawn.Add(new Vector3(q.X, y - LandShape.RoadBed - 0.2f, q.Y), Bank);
-                    continue;
-                }
-                var colour = k is 1 or 4 ? Verge : Gravel;
-                drawn.Add(new Vector3(q.X, y, q.Y), colour);
+                row[k] = new Vector3(q.X, k is 0 or 5 ? y - LandShape.RoadBed - 0.2f : y, q.Y);
                 // The land is level across the road, so one strip from verge to verge is the surface.
                 if (k is 1 or 4)
-                    surface.Add(new Vector3(q.X, y, q.Y), colour);
+                    surface.Add(row[k], Verge);
             }
-            if (previousDrawn >= 0)
-            {
-                // Skirts face outwards, the top faces up.
-                drawn.Quad(previousDrawn, firstDrawn, firstDrawn + 1, previousDrawn + 1);
-                for (var k = 1; k < 4; k++)
-                    drawn.Quad(previousDrawn + k, firstDrawn + k, firstDrawn + k + 1, previousDrawn + k + 1);
-                drawn.Quad(previousDrawn + 4, firstDrawn + 4, firstDrawn + 5, previousDrawn + 5);
+            if (previousSurface >= 0)
                 surface.Quad(previousSurface, firstSurface, firstSurface + 1, previousSurface + 1);
-            }
-            previousDrawn = firstDrawn;
             previousSurface = firstSurface;
+
+            if (previousDrawn >= 0 && steps == pieceSteps)
+            {
+                // This row ends one piece and starts the next.
+                var end = AddRow(drawn, row);
+                Ribbon(drawn, previousDrawn, end);
+                Close(drawn, pieces);
+                previousDrawn = -1;
+            }
+            var first = AddRow(drawn, row);
+            if (previousDrawn >= 0)
+                Ribbon(drawn, previousDrawn, first);
+            else
+                steps = 0;
+            steps++;
+            previousDrawn = first;
             if (at >= route.Length)
                 break;
         }
-        return (drawn.Build("road"), surface.Build("road-surface"));
+        Close(drawn, pieces);
+        return (pieces, surface.Build("road-surface"));
+    }
+
+    private static int AddRow(MeshBuffer drawn, Vector3[] row)
+    {
+        var first = drawn.VertexCount;
+        for (var k = 0; k < row.Length; k++)
+            drawn.Add(row[k], k is 0 or 5 ? Bank : k is 1 or 4 ? Verge : Gravel);
+        return first;
+    }
+
+    /// <summary>The five strips between two rows: skirts face outwards, the top faces up.</summary>
+    private static void Ribbon(MeshBuffer drawn, int previous, int first)
+    {
+        for (var k = 0; k < 5; k++)
+            drawn.Quad(previous + k, first + k, first + k + 1, previous + k + 1);
+    }
+
+    /// <summary>Ends the piece being built, if it has any triangles, and empties the buffer for the next.</summary>
+    private static void Close(MeshBuffer drawn, List<(Vector3, Mesh)> pieces)
+    {
+        if (drawn.TriangleCount > 0)
+        {
+            var centre = drawn.Middle;
+            pieces.Add((centre, drawn.Build("road", centre)));
+        }
+        drawn.Clear();
     }
 
     private static bool IsSkipped(float at, IReadOnlyList<(float From, float To)> skip)

@@ -18,6 +18,8 @@ public sealed class SteadyWindowAllocationTests
     {
         { "menu", "Menu", 20, null, [] },
         { "vehicle selection", "TruckSelection", 20, null, [] },
+        // Its measured half starts 7 s in, as the far land and the trees first change form on the road ahead.
+        { "level, first seconds of driving", "LEVEL10", 14, null, ["--autodrive"] },
         { "level, driving", "LEVEL10", 40, null, ["--autodrive"] },
         { "stunt course, driving to its finish", "stunt.LEVEL1", 30, null, ["--autodrive"] },
         { "level failed", "LEVEL1", 60, "GameOver", ["--countdown", "3"] },

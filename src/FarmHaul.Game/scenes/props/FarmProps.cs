@@ -38,9 +38,9 @@ public static class FarmProps
         switch (kind)
         {
             case LevelPropKind.Tree:
-                Solid(root, "trunk", Mesh.Cylinder, Bark, new Vector3(0f, 1.2f, 0f), new Vector3(0.45f, 2.4f, 0.45f));
-                Part(root, "crown", Mesh.Cone, Leaves, new Vector3(0f, 3.6f, 0f), new Vector3(3.2f, 3.2f, 3.2f));
-                Part(root, "crownTop", Mesh.Cone, LeavesLight, new Vector3(0f, 5.1f, 0f), new Vector3(2.2f, 2.4f, 2.2f));
+                FarLighter(Solid(root, "trunk", Mesh.Cylinder, Bark, new Vector3(0f, 1.2f, 0f), new Vector3(0.45f, 2.4f, 0.45f)), Mesh.FarCylinder);
+                FarLighter(Part(root, "crown", Mesh.Cone, Leaves, new Vector3(0f, 3.6f, 0f), new Vector3(3.2f, 3.2f, 3.2f)), Mesh.FarCone);
+                FarLighter(Part(root, "crownTop", Mesh.Cone, LeavesLight, new Vector3(0f, 5.1f, 0f), new Vector3(2.2f, 2.4f, 2.2f)), Mesh.FarCone);
                 break;
             case LevelPropKind.Barn:
                 Solid(root, "walls", Mesh.Cube, BarnRed, new Vector3(0f, 2.5f, 0f), new Vector3(10f, 5f, 14f));
@@ -186,6 +186,13 @@ public static class FarmProps
         Part(vane, "tip", Mesh.Cone, Slate, new Vector3(0f, 0.2f, 0.75f), new Vector3(0.2f, 0.3f, 0.2f), new Vector3(90f, 0f, 0f));
         Part(vane, "cross", Mesh.Cube, Slate, new Vector3(0f, -0.1f, 0f), new Vector3(0.8f, 0.04f, 0.04f));
     }
+
+    /// <summary>Past this many metres from the camera a tree is drawn with fewer slices (it stands under 60 pixels tall there).</summary>
+    public const float FarFrom = 80f;
+
+    /// <summary>Draws a part with <paramref name="far"/> once it is far from the camera.</summary>
+    private static void FarLighter(GameObject part, Mesh far) =>
+        part.AddComponent(new LevelOfDetail { Near = part.GetComponent<MeshRenderer>()!.Mesh, Far = far, FarFrom = FarFrom });
 
     /// <summary>A part that also collides: a static box the size of its drawn shape.</summary>
     public static GameObject Solid(GameObject parent, string name, Mesh mesh, Color color, Vector3 position, Vector3 size, Vector3? euler = null)
