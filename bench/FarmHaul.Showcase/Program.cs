@@ -75,7 +75,7 @@ if (direct)
     Raylib.SetConfigFlags(RenderingHints.WindowFlags(RenderingHints.SoftwareRendering(), vsync: true));
     Raylib.InitWindow(width, height, "FarmHaul");
     runtime.RunFrame(1f / 60f);
-    var fonts = new FontLibrary(null, log);
+    var fonts = new FontLibrary(FontFaces.Find(null, log), log);
     var renderer = new DirectRenderer(runtime.Scene!, fonts, width, height);
     for (var f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
     {

@@ -27,32 +27,25 @@ internal sealed unsafe class FontLibrary : IDisposable
     /// <summary>The bold face's own file, or null when bold is the regular face emboldened.</summary>
     private readonly string? _boldPath;
 
-    public FontLibrary(string? configuredPath, Log log)
+    /// <summary>Uploads the faces found (on the window's thread); the built-in pixel font when there are none.</summary>
+    public FontLibrary(FontFaces faces, Log log)
     {
-        foreach (var regular in FontFinder.RegularCandidates(configuredPath))
+        if (faces.Regular?.Upload() is { } font)
         {
-            var bytes = Checked(regular, log);
-            if (bytes is null || Load(bytes) is not { } font)
-                continue;
             Regular = font;
-            _largeSource = bytes;
-            var boldPath = FontFinder.FindBold(regular);
-            var boldBytes = boldPath is null ? null : Checked(boldPath, log);
-            if (boldBytes is not null && Load(boldBytes) is { } bold)
+            _largeSource = faces.LargeSource;
+            if (faces.Bold?.Upload() is { } bold)
             {
                 Bold = bold;
                 HasBoldFace = true;
-                _largeSource = boldBytes;
-                _boldPath = boldPath;
+                _boldPath = faces.BoldPath;
             }
             else
             {
                 Bold = font;
             }
             _ownsFonts = true;
-            Path = regular;
-            if (regular != configuredPath && !string.IsNullOrWhiteSpace(configuredPath))
-                log.Info($"font: using {regular}");
+            Path = faces.Path;
             return;
         }
         log.Info("font: no TrueType font found (set FontPath in settings.json); using the built-in pixel font");
@@ -88,7 +81,7 @@ internal sealed unsafe class FontLibrary : IDisposable
     {
         if (_large is { } large)
             return large;
-        var loaded = _largeSource is null ? null : Load(_largeSource, LargeSize, drawn: false);
+        var loaded = _largeSource is null ? null : RasterisedFace.From(_largeSource, LargeSize, drawn: false)?.Upload();
         _large = loaded ?? Bold;
         return _large.Value;
     }
@@ -130,64 +123,6 @@ internal sealed unsafe class FontLibrary : IDisposable
         var n = Encoding.UTF8.GetBytes(text, 0, text.Length, _utf8, 0);
         _utf8[n] = 0;
         return _utf8;
-    }
-
-    /// <summary>
-    /// A font file's bytes once the managed check has passed them; a refused file is named in one
-    /// line and the caller moves on, so a damaged font in the settings never reaches the native parser.
-    /// </summary>
-    private static byte[]? Checked(string path, Log log)
-    {
-        var bytes = FontFileCheck.Read(path, out var reason);
-        if (bytes is null)
-            log.Warning($"font: {path} {reason}; trying the next font");
-        return bytes;
-    }
-
-    /// <summary>
-    /// Rasterises the face into an atlas and uploads it, for drawing with its mipmaps made here on the
-    /// CPU: asking the GL for them compiles a blit under software rendering, 100-150 ms of the first frame.
-    /// A face only painted into images (<paramref name="drawn"/> false) needs no mipmaps.
-    /// </summary>
-    private static Font? Load(byte[] bytes, int size = AtlasSize, bool drawn = true)
-    {
-        // What Raylib's own loader does, but for the mipmaps: the same padding and packing.
-        const int glyphPadding = 4;
-        var codepoints = Codepoints();
-        GlyphInfo* glyphs;
-        fixed (byte* data = bytes)
-        fixed (int* points = codepoints)
-            glyphs = Raylib.LoadFontData(data, bytes.Length, size, points, codepoints.Length, FontType.Default);
-        if (glyphs is null)
-            return null;
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, glyphPadding, 0);
-        // Captions painted into images draw from the glyphs' own images, cut from the atlas as Raylib does.
-        for (var i = 0; i < codepoints.Length; i++)
-        {
-            Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
-        }
-        if (drawn)
-            Raylib.ImageMipmaps(&atlas);
-        var texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
-        var font = new Font
-        {
-            BaseSize = size,
-            GlyphCount = codepoints.Length,
-            GlyphPadding = glyphPadding,
-            Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
-        };
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
-        {
-            Raylib.UnloadFont(font);
-            return null;
-        }
-        Raylib.SetTextureFilter(font.Texture, drawn ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        return font;
     }
 
     /// <summary>Latin text plus the signs the screens use (arrows, bullets, currency).</summary>

@@ -34,7 +34,7 @@ internal sealed class GameWindow : IDisposable
     private bool _focused = true;
     private bool _playerResized;
 
-    private GameWindow(GameRuntime runtime, Log log, WindowSetup setup)
+    private GameWindow(GameRuntime runtime, Log log, WindowSetup setup, Task<FontFaces> faces, Task<AudioPlayer> audio)
     {
         _runtime = runtime;
         _log = log;
@@ -42,10 +42,10 @@ internal sealed class GameWindow : IDisposable
         // Escape is the game's back key, never a way out; closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(1, 1);
-        _fonts = new FontLibrary(setup.FontPath, log);
+        _fonts = new FontLibrary(faces.GetAwaiter().GetResult(), log);
         var cache = setup.CacheFolder is { } folder ? new TextureCache(folder, _fonts.Identity, TextureCache.BuildOf(typeof(TexturePainter)), log) : null;
         _renderer = new FrameRenderer(_fonts, OnCaptured, cache);
-        _audio = new AudioPlayer(log);
+        _audio = audio.GetAwaiter().GetResult();
         runtime.Renderer = _renderer;
         if (!setup.KeepInputSource || runtime.InputSource is null)
         {
@@ -88,13 +88,18 @@ internal sealed class GameWindow : IDisposable
         if (software)
             log.Info("window: software rendering; multisampling off to keep the frame rate");
         Raylib.SetConfigFlags(RenderingHints.WindowFlags(software, vsync: setup.FixedStep is null && runtime.Display.VSync));
+        // Neither the fonts' atlases nor the sound device need the window: they are made on workers while it opens.
+        var faces = Task.Run(() => FontFaces.Find(setup.FontPath, log));
+        var audio = Task.Run(() => new AudioPlayer(log));
         Raylib.InitWindow(Math.Max(1, setup.Width), Math.Max(1, setup.Height), WindowSetup.Title);
         if (!Raylib.IsWindowReady())
         {
+            audio.GetAwaiter().GetResult().Dispose();
+            faces.Wait();
             error = "the window could not open on this display; run with --headless";
             return null;
         }
-        return new GameWindow(runtime, log, setup);
+        return new GameWindow(runtime, log, setup, faces, audio);
     }
 
     /// <summary>

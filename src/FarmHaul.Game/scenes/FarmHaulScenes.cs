@@ -21,6 +21,16 @@ public static class FarmHaulScenes
         catalog.Register(SceneNames.world2, LevelSelectionScene.BuildSecondWorld);
         catalog.Register(SceneNames.WorldSelection, WorldSelectionScene.Build);
         catalog.Register(SceneNames.TruckSelection, TruckSelectionScene.Build);
+        // Reading and checking the level and course files is the slow part of the start: it runs on
+        // a worker while the first scene starts and the window opens.
+        catalog.RegisterLater(() => Later(log));
+        return catalog;
+    }
+
+    /// <summary>The levels, the stunt mode and the sandbox: built from data only, no run state.</summary>
+    private static SceneCatalog Later(Log? log)
+    {
+        var catalog = new SceneCatalog();
         var levels = LevelLibrary.LoadShipped(log);
         foreach (var level in levels.Levels.OrderBy(l => l.Number))
         {
