@@ -65,9 +65,12 @@ public sealed partial class VirtualDisplay : IDisposable
         return output.Result;
     }
 
-    /// <summary>The first window with exactly this title, waiting for it to appear.</summary>
+    /// <summary>
+    /// The first window with exactly this title, waiting until it is shown: a window that exists but
+    /// is not mapped yet refuses the keyboard focus.
+    /// </summary>
     public string FindWindow(string title) =>
-        Xdotool("search", "--sync", "--name", $"^{Regex.Escape(title)}$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
+        Xdotool("search", "--sync", "--onlyvisible", "--name", $"^{Regex.Escape(title)}$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
 
     /// <summary>The root window: focusing it takes the keyboard away from every other window.</summary>
     public string RootWindow() => Xdotool("search", "--maxdepth", "0", "").Trim();
