@@ -24,7 +24,9 @@ public static class KilledWriter
         var last = 0;
         var errors = new StringBuilder();
         using var firstWrite = new ManualResetEventSlim();
-        using var writer = new Process { StartInfo = start };
+        using var exited = new ManualResetEventSlim();
+        using var writer = new Process { StartInfo = start, EnableRaisingEvents = true };
+        writer.Exited += (_, _) => exited.Set();
         writer.OutputDataReceived += (_, e) =>
         {
             if (int.TryParse(e.Data, out var count))
@@ -46,7 +48,17 @@ public static class KilledWriter
         writer.BeginErrorReadLine();
         try
         {
-            Assert.True(firstWrite.Wait(TimeSpan.FromSeconds(20)), "the writer never reported a write");
+            // Only a safety net: a busy machine may take long to start the writer, so wait for its
+            // first write or its exit, and say which.
+            WaitHandle.WaitAny([firstWrite.WaitHandle, exited.WaitHandle], TimeSpan.FromSeconds(120));
+            if (!firstWrite.IsSet)
+            {
+                if (writer.HasExited)
+                    writer.WaitForExit();
+                var exit = writer.HasExited ? $"it exited with {writer.ExitCode}" : "it was still running";
+                lock (errors)
+                    Assert.Fail($"the writer never reported a write ({exit}): {errors}");
+            }
             // How long it writes before the kill decides where in a save the kill lands; the count is what matters, not the time.
             Thread.Sleep(writeFor);
             Assert.False(writer.HasExited, "the writer stopped by itself");
