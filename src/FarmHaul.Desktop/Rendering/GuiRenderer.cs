@@ -97,11 +97,12 @@ internal sealed class GuiRenderer(TextureLibrary textures, FontLibrary fonts)
 
     private void Text(string text, PixelRect rect, GuiStyle style)
     {
-        if (style.FontSize <= 0)
+        var colour = RaylibConvert.ToRay(style.TextColor);
+        if (style.FontSize <= 0 || colour.A == 0)
             return;
         var size = fonts.Measure(text, style.FontSize, style.Bold);
         var at = TextPlacement.InRect(rect, size, style.Alignment);
-        fonts.Draw(text, at, style.FontSize, style.Bold, RaylibConvert.ToRay(style.TextColor));
+        fonts.Draw(text, at, style.FontSize, style.Bold, colour);
     }
 
     /// <summary>Sets the scissor box to the command's clip, turned into screen pixels by its transform.</summary>

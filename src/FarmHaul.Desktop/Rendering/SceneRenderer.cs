@@ -41,6 +41,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _shader = new();
+    private readonly SkyProgram _sky = new();
     private readonly TextureLibrary _textures;
     private Material _material;
     private readonly Texture2D _white;
@@ -99,8 +100,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         End3D();
         // The sky goes behind everything drawn so far, only where nothing is.
         Rlgl.DisableDepthMask();
-        DrawSky(camera, sun, width, height);
-        Rlgl.DrawRenderBatchActive();
+        _sky.Draw(camera, sun, width, height);
         Rlgl.EnableColorBlend();
         // Cut-out textures blend their soft edges over the sky, so they come after it.
         Rlgl.EnableDepthMask();
@@ -332,11 +332,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < effects.Count; i++)
         {
             if (effects[i].IsDrawn)
-                AddParticles(effects[i], camera, time, frame);
+                AddParticles(effects[i], camera, view, tanX, tanY, time, frame);
         }
     }
 
-    private void AddParticles(ParticleEffect effect, Camera camera, double time, long frame)
+    /// <summary>
+    /// The effect's particles in view: its box surrounds the camera, so most of them are behind it or
+    /// off to a side, and each one left out saves its vertices and its triangles' set-up.
+    /// </summary>
+    private void AddParticles(ParticleEffect effect, Camera camera, Matrix4x4 view, float tanX, float tanY, double time, long frame)
     {
         var gpu = _meshes.Get(EngineMesh.Cube, frame);
         var key = new BatchKey(gpu, null, Vector2.Zero, Shading.Unlit, Translucent: true);
@@ -346,6 +350,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var shape = Matrix4x4.CreateScale(effect.ParticleSize) * Matrix4x4.CreateFromQuaternion(turn);
         var centre = effect.Centre(camera);
         var eye = camera.Transform.Position;
+        // The streak's bounding sphere, whichever way it is turned.
+        var radius = effect.ParticleSize.Length() / 2f;
+        var near = camera.NearClip;
+        var far = camera.FarClip;
         var count = Math.Min(effect.Count, MaxParticles);
         for (var i = 0; i < count; i++)
         {
@@ -353,7 +361,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var p = effect.ParticlePosition(i, time, centre);
             // A drop right at the lens would smear across the screen.
             var d2 = Vector3.DistanceSquared(p, eye);
-            if (d2 < NearParticleDistance * NearParticleDistance)
+            if (d2 < NearParticleDistance * NearParticleDistance || Culled(Vector3.Transform(p, view), radius, near, far, tanX, tanY))
                 continue;
             m.M41 = p.X;
             m.M42 = p.Y;
@@ -474,6 +482,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
         _shader.Dispose();
+        _sky.Dispose();
         _meshes.Dispose();
     }
 }

@@ -45,6 +45,10 @@ internal sealed class ScreenLayerRenderer(TextureLibrary textures, FontLibrary f
         var rect = sprite.ScreenRect(width, height);
         if (rect.Width == 0f || rect.Height == 0f || !float.IsFinite(rect.Width) || !float.IsFinite(rect.Height))
             return;
+        var tint = RaylibConvert.SpriteTint(sprite.Tint);
+        // Faded all the way out (before a fade-in, say): blending it would leave every pixel as it was.
+        if (tint.A == 0)
+            return;
         var gpu = textures.Get(texture);
         // A negative size mirrors the picture, as a flipped sprite would show.
         var source = new Rectangle(0f, 0f, rect.Width < 0f ? -gpu.Width : gpu.Width, rect.Height < 0f ? -gpu.Height : gpu.Height);
@@ -53,18 +57,18 @@ internal sealed class ScreenLayerRenderer(TextureLibrary textures, FontLibrary f
         var left = MathF.Min(rect.X, rect.X + rect.Width);
         var bottom = MathF.Min(rect.Y, rect.Y + rect.Height);
         var dest = new Rectangle(left, height - bottom - h, w, h);
-        Raylib.DrawTexturePro(gpu, source, dest, Vector2.Zero, 0f, RaylibConvert.SpriteTint(sprite.Tint));
+        Raylib.DrawTexturePro(gpu, source, dest, Vector2.Zero, 0f, tint);
         SpritesDrawn++;
     }
 
     private void DrawLabel(TextLabel label, int width, int height)
     {
-        if (!label.IsVisible || label.FontSize <= 0)
+        var colour = RaylibConvert.ToRay(label.Color);
+        if (!label.IsVisible || label.FontSize <= 0 || colour.A == 0)
             return;
         var p = label.ScreenPoint(width, height);
         var size = fonts.Measure(label.Text, label.FontSize, label.Bold);
         var at = TextPlacement.AtPoint(new Vector2(p.X, height - p.Y), size, label.Anchor);
-        var colour = RaylibConvert.ToRay(label.Color);
         // A soft drop shadow keeps light text readable on the bright scenes.
         var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(colour.A * 0.35f));
         fonts.Draw(label.Text, at + new Vector2(0f, MathF.Max(1f, label.FontSize / 16f)), label.FontSize, label.Bold, shadow);
