@@ -41,7 +41,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _shader = new();
-    private readonly SkyProgram _sky = new();
+    private readonly ColourProgram _colour;
     private readonly TextureLibrary _textures;
     private Material _material;
     private readonly Texture2D _white;
@@ -59,9 +59,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<int> _needs = [];
     private Scene? _prepared;
 
-    public SceneRenderer(TextureLibrary textures)
+    /// <param name="colour">the program the sky goes through</param>
+    public SceneRenderer(TextureLibrary textures, ColourProgram colour)
     {
         _textures = textures;
+        _colour = colour;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.For(Shading.Lit, textured: false).Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
@@ -100,7 +102,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         End3D();
         // The sky goes behind everything drawn so far, only where nothing is.
         Rlgl.DisableDepthMask();
-        _sky.Draw(camera, sun, width, height);
+        _colour.Begin();
+        DrawSky(camera, sun, width, height);
+        ColourProgram.End();
         Rlgl.EnableColorBlend();
         // Cut-out textures blend their soft edges over the sky, so they come after it.
         Rlgl.EnableDepthMask();
@@ -482,7 +486,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
         _shader.Dispose();
-        _sky.Dispose();
         _meshes.Dispose();
     }
 }

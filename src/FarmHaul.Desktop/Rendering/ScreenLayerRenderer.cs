@@ -5,6 +5,7 @@ using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Screen;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
+using Texture = FarmHaul.Engine.Screen.Texture;
 
 namespace FarmHaul.Desktop.Rendering;
 
@@ -12,7 +13,8 @@ namespace FarmHaul.Desktop.Rendering;
 /// Screen sprites and text labels, interleaved back to front by z (a sprite before a label at the
 /// same z, so text sits on its panel). Sprites show the texture times twice the tint.
 /// </summary>
-internal sealed class ScreenLayerRenderer(TextureLibrary textures, FontLibrary fonts)
+/// <param name="colour">the program that draws sprites of one flat colour (dimmed screens, strips)</param>
+internal sealed class ScreenLayerRenderer(TextureLibrary textures, FontLibrary fonts, ColourProgram colour)
 {
     private readonly List<ScreenSprite> _sprites = new(256);
     private readonly List<TextLabel> _labels = new(64);
@@ -49,17 +51,40 @@ internal sealed class ScreenLayerRenderer(TextureLibrary textures, FontLibrary f
         // Faded all the way out (before a fade-in, say): blending it would leave every pixel as it was.
         if (tint.A == 0)
             return;
-        var gpu = textures.Get(texture);
-        // A negative size mirrors the picture, as a flipped sprite would show.
-        var source = new Rectangle(0f, 0f, rect.Width < 0f ? -gpu.Width : gpu.Width, rect.Height < 0f ? -gpu.Height : gpu.Height);
         var w = MathF.Abs(rect.Width);
         var h = MathF.Abs(rect.Height);
         var left = MathF.Min(rect.X, rect.X + rect.Width);
         var bottom = MathF.Min(rect.Y, rect.Y + rect.Height);
         var dest = new Rectangle(left, height - bottom - h, w, h);
-        Raylib.DrawTexturePro(gpu, source, dest, Vector2.Zero, 0f, tint);
         SpritesDrawn++;
+        if (SolidColour(texture, tint) is { } flat)
+        {
+            // Every texel is the same: the colour it would give, without a texel fetch per pixel.
+            colour.Begin();
+            Raylib.DrawRectangleRec(dest, flat);
+            ColourProgram.End();
+            return;
+        }
+        var gpu = textures.Get(texture);
+        // A negative size mirrors the picture, as a flipped sprite would show.
+        var source = new Rectangle(0f, 0f, rect.Width < 0f ? -gpu.Width : gpu.Width, rect.Height < 0f ? -gpu.Height : gpu.Height);
+        Raylib.DrawTexturePro(gpu, source, dest, Vector2.Zero, 0f, tint);
     }
+
+    /// <summary>
+    /// What a texture of one colour all over (a plain fill with no caption) shows under a tint, as
+    /// Raylib multiplies them; null for any other texture.
+    /// </summary>
+    internal static Color? SolidColour(Texture texture, Color tint)
+    {
+        if (texture.Shape != TextureShape.Solid || !string.IsNullOrEmpty(texture.Caption))
+            return null;
+        var fill = RaylibConvert.ToRay(texture.Fill);
+        return new Color(Times(fill.R, tint.R), Times(fill.G, tint.G), Times(fill.B, tint.B), Times(fill.A, tint.A));
+    }
+
+    /// <summary>The product of two colour bytes as fractions of 255, rounded to the nearest byte.</summary>
+    private static byte Times(byte a, byte b) => (byte)(((a * b * 2) + 255) / 510);
 
     private void DrawLabel(TextLabel label, int width, int height)
     {

@@ -3,10 +3,11 @@ using Raylib_cs;
 namespace FarmHaul.Desktop.Rendering;
 
 /// <summary>
-/// The sky's own program: the vertices' colours and nothing else. Raylib's default program would
-/// fetch a texel of its white texture for every sky pixel, which software rendering pays in full.
+/// A program that shows the vertices' colours and nothing else, for the sky and for sprites of one
+/// flat colour. Raylib's default program would fetch a texel for every pixel of them, which software
+/// rendering pays in full.
 /// </summary>
-internal sealed class SkyProgram : IDisposable
+internal sealed class ColourProgram : IDisposable
 {
     private const string VertexSource = """
         #version 330
@@ -33,20 +34,18 @@ internal sealed class SkyProgram : IDisposable
 
     private readonly Shader _shader;
 
-    public SkyProgram()
+    public ColourProgram()
     {
         _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(_shader))
-            throw new InvalidOperationException("the sky shader did not compile");
+            throw new InvalidOperationException("the colour shader did not compile");
     }
 
-    /// <summary>Draws the sky gradient (see <see cref="SceneRenderer.DrawSky"/>) through this program.</summary>
-    public void Draw(Engine.Rendering.Camera camera, Engine.Rendering.SunLight sun, int width, int height)
-    {
-        Raylib.BeginShaderMode(_shader);
-        SceneRenderer.DrawSky(camera, sun, width, height);
-        Raylib.EndShaderMode();
-    }
+    /// <summary>What Raylib draws from here on goes through this program (the batch so far is drawn first).</summary>
+    public void Begin() => Raylib.BeginShaderMode(_shader);
+
+    /// <summary>Draws what went through this program and goes back to Raylib's own.</summary>
+    public static void End() => Raylib.EndShaderMode();
 
     public void Dispose() => Raylib.UnloadShader(_shader);
 }
