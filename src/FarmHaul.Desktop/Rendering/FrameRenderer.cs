@@ -33,7 +33,7 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
         _textures = new TextureLibrary(fonts, textureCache);
         _scene = new SceneRenderer(_textures, _colour);
         _screen = new ScreenLayerRenderer(_textures, fonts, _colour);
-        _gui = new GuiRenderer(_textures, fonts);
+        _gui = new GuiRenderer(_textures, fonts, _colour);
         _onCaptured = onCaptured;
     }
 

@@ -5,7 +5,6 @@ using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Screen;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
-using Texture = FarmHaul.Engine.Screen.Texture;
 
 namespace FarmHaul.Desktop.Rendering;
 
@@ -57,47 +56,27 @@ internal sealed class ScreenLayerRenderer(TextureLibrary textures, FontLibrary f
         var bottom = MathF.Min(rect.Y, rect.Y + rect.Height);
         var dest = new Rectangle(left, height - bottom - h, w, h);
         SpritesDrawn++;
-        if (SolidColour(texture, tint) is { } flat)
-        {
-            // Every texel is the same: the colour it would give, without a texel fetch per pixel.
-            colour.Begin();
-            Raylib.DrawRectangleRec(dest, flat);
-            ColourProgram.End();
+        // Every texel the same: its colour, without a texel fetch per pixel.
+        if (colour.TryDrawFlat(texture, dest, tint))
             return;
-        }
         var gpu = textures.Get(texture);
         // A negative size mirrors the picture, as a flipped sprite would show.
         var source = new Rectangle(0f, 0f, rect.Width < 0f ? -gpu.Width : gpu.Width, rect.Height < 0f ? -gpu.Height : gpu.Height);
         Raylib.DrawTexturePro(gpu, source, dest, Vector2.Zero, 0f, tint);
     }
 
-    /// <summary>
-    /// What a texture of one colour all over (a plain fill with no caption) shows under a tint, as
-    /// Raylib multiplies them; null for any other texture.
-    /// </summary>
-    internal static Color? SolidColour(Texture texture, Color tint)
-    {
-        if (texture.Shape != TextureShape.Solid || !string.IsNullOrEmpty(texture.Caption))
-            return null;
-        var fill = RaylibConvert.ToRay(texture.Fill);
-        return new Color(Times(fill.R, tint.R), Times(fill.G, tint.G), Times(fill.B, tint.B), Times(fill.A, tint.A));
-    }
-
-    /// <summary>The product of two colour bytes as fractions of 255, rounded to the nearest byte.</summary>
-    private static byte Times(byte a, byte b) => (byte)(((a * b * 2) + 255) / 510);
-
     private void DrawLabel(TextLabel label, int width, int height)
     {
-        var colour = RaylibConvert.ToRay(label.Color);
-        if (!label.IsVisible || label.FontSize <= 0 || colour.A == 0)
+        var ink = RaylibConvert.ToRay(label.Color);
+        if (!label.IsVisible || label.FontSize <= 0 || ink.A == 0)
             return;
         var p = label.ScreenPoint(width, height);
         var size = fonts.Measure(label.Text, label.FontSize, label.Bold);
         var at = TextPlacement.AtPoint(new Vector2(p.X, height - p.Y), size, label.Anchor);
         // A soft drop shadow keeps light text readable on the bright scenes.
-        var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(colour.A * 0.35f));
+        var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(ink.A * 0.35f));
         fonts.Draw(label.Text, at + new Vector2(0f, MathF.Max(1f, label.FontSize / 16f)), label.FontSize, label.Bold, shadow);
-        fonts.Draw(label.Text, at, label.FontSize, label.Bold, colour);
+        fonts.Draw(label.Text, at, label.FontSize, label.Bold, ink);
         LabelsDrawn++;
     }
 }

@@ -135,7 +135,7 @@ public sealed class DrawingRuleTests
     {
         var texture = new Texture("flat", 16, 8) { Shape = TextureShape.Solid, Fill = new Color(r, g, b, a) };
         var tint = RaylibConvert.SpriteTint(new Color(tintRgb, tintRgb, tintRgb, tintAlpha));
-        var flat = ScreenLayerRenderer.SolidColour(texture, tint);
+        var flat = ColourProgram.FlatColour(texture, tint);
         Assert.NotNull(flat);
         var image = TexturePainter.Paint(texture);
         static byte Times(byte texel, byte by) => (byte)Math.Round(texel * by / 255.0, MidpointRounding.AwayFromZero);
@@ -158,6 +158,6 @@ public sealed class DrawingRuleTests
     public void Only_a_plain_fill_without_a_caption_counts_as_one_colour(TextureShape shape, string? caption)
     {
         var texture = new Texture("not-flat", 16, 8) { Shape = shape, Caption = caption, Fill = new Color(0.2f, 0.4f, 0.6f, 0.8f), Accent = new Color(0.9f, 0.1f, 0.1f) };
-        Assert.Null(ScreenLayerRenderer.SolidColour(texture, Raylib_cs.Color.White));
+        Assert.Null(ColourProgram.FlatColour(texture, Raylib_cs.Color.White));
     }
 }
