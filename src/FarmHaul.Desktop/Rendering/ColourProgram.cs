@@ -6,8 +6,8 @@ namespace FarmHaul.Desktop.Rendering;
 
 /// <summary>
 /// A program that shows the vertices' colours and nothing else, for the sky and for sprites and GUI
-/// boxes of one flat colour (dimmed screens, strips). Raylib's default program would fetch a texel for every pixel of them, which software
-/// rendering pays in full.
+/// boxes of one flat colour (dimmed screens, strips). Raylib's default program would fetch a texel
+/// for every pixel of them, which software rendering pays in full.
 /// </summary>
 internal sealed class ColourProgram : IDisposable
 {
