@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using FarmHaul.Engine.Diagnostics;
 using FarmHaul.Engine.Screen;
@@ -20,15 +19,15 @@ internal sealed class TextureCache
     private const string Extension = ".rgba";
 
     /// <summary>The file's first bytes, with the layout's version in its last two.</summary>
-    private static readonly byte[] Magic = "FHTEX\0\0\u0001"u8.ToArray();
+    private static readonly byte[] Magic = "FHTEX\0\0\u0002"u8.ToArray();
 
     /// <summary>Magic, width, height, then the recipe's hash.</summary>
     private const int HeaderLength = 8 + 4 + 4 + KeyLength;
 
-    private const int KeyLength = 32;
+    private const int KeyLength = ContentHash.Length;
 
     /// <summary>A hash of the pixels closes the file.</summary>
-    private const int TrailerLength = 32;
+    private const int TrailerLength = ContentHash.Length;
 
     /// <summary>A folder of another build of the painter, unused this long, is removed.</summary>
     private static readonly TimeSpan StaleAfter = TimeSpan.FromDays(7);
@@ -72,7 +71,7 @@ internal sealed class TextureCache
     {
         var key = Key(texture, width, height);
         var path = Path.Combine(Folder, Convert.ToHexStringLower(key) + Extension);
-        byte[] file;
+        byte[]? pixels;
         try
         {
             if (!File.Exists(path))
@@ -80,14 +79,13 @@ internal sealed class TextureCache
                 Misses++;
                 return null;
             }
-            file = File.ReadAllBytes(path);
+            pixels = ReadChecked(path, key, width, height);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Misses++;
             return null;
         }
-        var pixels = Check(file, key, width, height);
         if (pixels is null)
         {
             Misses++;
@@ -120,7 +118,9 @@ internal sealed class TextureCache
                 key.CopyTo(header[16..]);
                 stream.Write(header);
                 stream.Write(rgba);
-                stream.Write(SHA256.HashData(rgba));
+                Span<byte> trailer = stackalloc byte[TrailerLength];
+                ContentHash.Of(rgba, trailer);
+                stream.Write(trailer);
             }
             File.Move(temp, path, overwrite: true);
         }
@@ -138,22 +138,44 @@ internal sealed class TextureCache
         }
     }
 
-    /// <summary>The pixels of a file that is whole and is the texture its name says, else null.</summary>
-    private static byte[]? Check(byte[] file, byte[] key, int width, int height)
+    /// <summary>
+    /// The pixels of a file that is whole and is the texture its name says, else null. The pixels are
+    /// read straight into the array returned; header and trailer are checked around them.
+    /// </summary>
+    private static byte[]? ReadChecked(string path, byte[] key, int width, int height)
     {
-        var pixels = (long)width * height * 4;
-        if (file.LongLength != HeaderLength + pixels + TrailerLength)
+        var pixels = width * height * 4;
+        using var file = File.OpenHandle(path);
+        if (RandomAccess.GetLength(file) != (long)HeaderLength + pixels + TrailerLength)
             return null;
-        var span = file.AsSpan();
-        if (!span[..8].SequenceEqual(Magic)
-            || BinaryPrimitives.ReadInt32LittleEndian(span[8..]) != width
-            || BinaryPrimitives.ReadInt32LittleEndian(span[12..]) != height
-            || !span.Slice(16, KeyLength).SequenceEqual(key))
+        Span<byte> header = stackalloc byte[HeaderLength];
+        if (RandomAccess.Read(file, header, 0) != HeaderLength
+            || !header[..8].SequenceEqual(Magic)
+            || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != width
+            || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height
+            || !header.Slice(16, KeyLength).SequenceEqual(key))
             return null;
-        var body = span.Slice(HeaderLength, (int)pixels);
-        if (!SHA256.HashData(body).AsSpan().SequenceEqual(span[(HeaderLength + (int)pixels)..]))
+        var body = GC.AllocateUninitializedArray<byte>(pixels);
+        Span<byte> trailer = stackalloc byte[TrailerLength];
+        if (ReadAll(file, body, HeaderLength) != pixels || RandomAccess.Read(file, trailer, HeaderLength + pixels) != TrailerLength)
             return null;
-        return body.ToArray();
+        Span<byte> hash = stackalloc byte[ContentHash.Length];
+        ContentHash.Of(body, hash);
+        return hash.SequenceEqual(trailer) ? body : null;
+    }
+
+    /// <summary>Reads until <paramref name="into"/> is full or the file ends; the count read.</summary>
+    private static int ReadAll(Microsoft.Win32.SafeHandles.SafeFileHandle file, Span<byte> into, long offset)
+    {
+        var total = 0;
+        while (total < into.Length)
+        {
+            var n = RandomAccess.Read(file, into[total..], offset + total);
+            if (n == 0)
+                break;
+            total += n;
+        }
+        return total;
     }
 
     /// <summary>The recipe's hash: everything that decides the pixels, in a fixed text form.</summary>
@@ -176,7 +198,9 @@ internal sealed class TextureCache
         // The font decides only the pixels of a texture with a caption (the coin's sign included).
         if (texture.Caption is not null || texture.Shape == TextureShape.Coin)
             recipe.Append('|').Append(_salt);
-        return SHA256.HashData(Encoding.UTF8.GetBytes(recipe.ToString()));
+        var key = new byte[KeyLength];
+        ContentHash.Of(Encoding.UTF8.GetBytes(recipe.ToString()), key);
+        return key;
     }
 
     private static void AppendColour(StringBuilder recipe, Engine.Core.Color colour) =>

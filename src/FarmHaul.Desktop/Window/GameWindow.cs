@@ -65,7 +65,6 @@ internal sealed class GameWindow : IDisposable
                 _screenVersion = runtime.Screen.Version;
             }
         }
-        _vsync = setup.FixedStep is null && runtime.Display.VSync;
         runtime.Display.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         FollowDisplaySettings();
     }
@@ -74,8 +73,12 @@ internal sealed class GameWindow : IDisposable
 
     public AudioPlayer Audio => _audio;
 
-    /// <summary>Opens the window, or returns null with the reason when it cannot open here.</summary>
-    public static GameWindow? Open(GameRuntime runtime, Log log, WindowSetup setup, out string? error)
+    /// <summary>
+    /// Opens the window, then takes the game from <paramref name="runtimeOnceOpen"/> (made on this,
+    /// the window's thread, while the fonts and the sound finish on workers); or returns null with
+    /// the reason when no window can open here.
+    /// </summary>
+    public static GameWindow? Open(Log log, WindowSetup setup, Func<GameRuntime> runtimeOnceOpen, out string? error)
     {
         error = null;
         if (!DisplayProbe.HasDisplay())
@@ -87,7 +90,8 @@ internal sealed class GameWindow : IDisposable
         var software = RenderingHints.SoftwareRendering();
         if (software)
             log.Info("window: software rendering; multisampling off to keep the frame rate");
-        Raylib.SetConfigFlags(RenderingHints.WindowFlags(software, vsync: setup.FixedStep is null && runtime.Display.VSync));
+        // Vsync is the player's option, read with the game's: it is switched on once the game is there.
+        Raylib.SetConfigFlags(RenderingHints.WindowFlags(software, vsync: false));
         // Neither the fonts' atlases nor the sound device need the window: they are made on workers while it opens.
         var faces = Task.Run(() => FontFaces.Find(setup.FontPath, log));
         var audio = Task.Run(() => new AudioPlayer(log));
@@ -99,7 +103,7 @@ internal sealed class GameWindow : IDisposable
             error = "the window could not open on this display; run with --headless";
             return null;
         }
-        return new GameWindow(runtime, log, setup, faces, audio);
+        return new GameWindow(runtimeOnceOpen(), log, setup, faces, audio);
     }
 
     /// <summary>
