@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Globalization;
 using System.Text;
 using FarmHaul.Engine.Diagnostics;
 using FarmHaul.Engine.Screen;
@@ -70,7 +69,7 @@ internal sealed class TextureCache
     public byte[]? TryRead(Texture texture, int width, int height)
     {
         var key = Key(texture, width, height);
-        var path = Path.Combine(Folder, Convert.ToHexStringLower(key) + Extension);
+        var path = Path.Combine(Folder, FileName(key));
         byte[]? pixels;
         try
         {
@@ -102,7 +101,7 @@ internal sealed class TextureCache
         if (_writeRefused || rgba.Length != width * height * 4)
             return;
         var key = Key(texture, width, height);
-        var path = Path.Combine(Folder, Convert.ToHexStringLower(key) + Extension);
+        var path = Path.Combine(Folder, FileName(key));
         // A name of its own: another copy of the game may be writing the same texture.
         var temp = $"{path}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
         try
@@ -178,34 +177,65 @@ internal sealed class TextureCache
         return total;
     }
 
-    /// <summary>The recipe's hash: everything that decides the pixels, in a fixed text form.</summary>
+    /// <summary>
+    /// The recipe's hash: everything that decides the pixels, written out in a fixed binary form
+    /// (the floats by their bits, the texts length first).
+    /// </summary>
     private byte[] Key(Texture texture, int width, int height)
     {
-        var recipe = new StringBuilder(256);
-        var c = CultureInfo.InvariantCulture;
-        recipe.Append(c, $"{texture.Shape}|{width}x{height}|");
-        AppendColour(recipe, texture.Fill);
-        AppendColour(recipe, texture.Accent);
-        recipe.Append(texture.Caption is null ? "-" : "\"" + texture.Caption.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"").Append('|');
-        foreach (var p in texture.Line)
-            recipe.Append(c, $"{BitConverter.SingleToInt32Bits(p.X):x8},{BitConverter.SingleToInt32Bits(p.Y):x8};");
-        recipe.Append('|');
-        foreach (var mark in texture.Marks)
+        using var buffer = new MemoryStream(256);
+        using (var recipe = new BinaryWriter(buffer, Encoding.UTF8, leaveOpen: true))
         {
-            recipe.Append(c, $"{BitConverter.SingleToInt32Bits(mark.At.X):x8},{BitConverter.SingleToInt32Bits(mark.At.Y):x8},");
-            AppendColour(recipe, mark.Colour);
+            recipe.Write((int)texture.Shape);
+            recipe.Write(width);
+            recipe.Write(height);
+            Write(recipe, texture.Fill);
+            Write(recipe, texture.Accent);
+            recipe.Write(texture.Caption is not null);
+            recipe.Write(texture.Caption ?? "");
+            recipe.Write(texture.Line.Count);
+            foreach (var p in texture.Line)
+            {
+                recipe.Write(p.X);
+                recipe.Write(p.Y);
+            }
+            recipe.Write(texture.Marks.Count);
+            foreach (var mark in texture.Marks)
+            {
+                recipe.Write(mark.At.X);
+                recipe.Write(mark.At.Y);
+                Write(recipe, mark.Colour);
+            }
+            // The font decides only the pixels of a texture with a caption (the coin's sign included).
+            if (texture.Caption is not null || texture.Shape == TextureShape.Coin)
+                recipe.Write(_salt);
         }
-        // The font decides only the pixels of a texture with a caption (the coin's sign included).
-        if (texture.Caption is not null || texture.Shape == TextureShape.Coin)
-            recipe.Append('|').Append(_salt);
         var key = new byte[KeyLength];
-        ContentHash.Of(Encoding.UTF8.GetBytes(recipe.ToString()), key);
+        ContentHash.Of(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), key);
         return key;
     }
 
-    private static void AppendColour(StringBuilder recipe, Engine.Core.Color colour) =>
-        recipe.Append(CultureInfo.InvariantCulture,
-            $"{BitConverter.SingleToInt32Bits(colour.R):x8}{BitConverter.SingleToInt32Bits(colour.G):x8}{BitConverter.SingleToInt32Bits(colour.B):x8}{BitConverter.SingleToInt32Bits(colour.A):x8}|");
+    private static void Write(BinaryWriter recipe, Engine.Core.Color colour)
+    {
+        recipe.Write(colour.R);
+        recipe.Write(colour.G);
+        recipe.Write(colour.B);
+        recipe.Write(colour.A);
+    }
+
+    /// <summary>The key in lower-case hex, and the extension.</summary>
+    private static string FileName(byte[] key)
+    {
+        const string digits = "0123456789abcdef";
+        Span<char> name = stackalloc char[(KeyLength * 2) + Extension.Length];
+        for (var i = 0; i < KeyLength; i++)
+        {
+            name[2 * i] = digits[key[i] >> 4];
+            name[(2 * i) + 1] = digits[key[i] & 15];
+        }
+        Extension.CopyTo(name[(KeyLength * 2)..]);
+        return new string(name);
+    }
 
     /// <summary>Removes the folders of other builds that no start has written to for a while, so the cache stays bounded.</summary>
     private void PruneOtherBuilds()
