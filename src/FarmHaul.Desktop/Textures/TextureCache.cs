@@ -53,18 +53,21 @@ internal sealed class TextureCache
     /// <summary>This build's textures.</summary>
     public string Folder { get; }
 
+    private int _hits;
+    private int _misses;
+
     /// <summary>Textures read from disk so far.</summary>
-    public int Hits { get; private set; }
+    public int Hits => Volatile.Read(ref _hits);
 
     /// <summary>Textures that had to be painted (no file, or one that failed its checks).</summary>
-    public int Misses { get; private set; }
+    public int Misses => Volatile.Read(ref _misses);
 
     /// <summary>This build of the desktop code, as the cache's folder name: any change to the painter's code makes a new one.</summary>
     public static string BuildOf(Type painter) => painter.Assembly.ManifestModule.ModuleVersionId.ToString("N");
 
     /// <summary>
     /// The texture's pixels (RGBA, rows from the top) when a whole, matching file holds them; null
-    /// when it must be painted.
+    /// when it must be painted. Safe on several threads at once; writing is for one thread.
     /// </summary>
     public byte[]? TryRead(Texture texture, int width, int height)
     {
@@ -75,23 +78,23 @@ internal sealed class TextureCache
         {
             if (!File.Exists(path))
             {
-                Misses++;
+                Interlocked.Increment(ref _misses);
                 return null;
             }
             pixels = ReadChecked(path, key, width, height);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Misses++;
+            Interlocked.Increment(ref _misses);
             return null;
         }
         if (pixels is null)
         {
-            Misses++;
+            Interlocked.Increment(ref _misses);
             _log.Info($"texture cache: {Path.GetFileName(path)} ({texture.Name}) is damaged; painting it again");
             return null;
         }
-        Hits++;
+        Interlocked.Increment(ref _hits);
         return pixels;
     }
 

@@ -45,6 +45,9 @@ internal sealed class GameWindow : IDisposable
         _fonts = new FontLibrary(faces.GetAwaiter().GetResult(), log);
         var cache = setup.CacheFolder is { } folder ? new TextureCache(folder, _fonts.Identity, TextureCache.BuildOf(typeof(TexturePainter)), log) : null;
         _renderer = new FrameRenderer(_fonts, OnCaptured, cache);
+        // The first scene is there already: its pictures are read or painted on workers from now on.
+        if (runtime.Scene is { } first)
+            _renderer.Textures.Prepare(first);
         _audio = audio.GetAwaiter().GetResult();
         runtime.Renderer = _renderer;
         if (!setup.KeepInputSource || runtime.InputSource is null)
