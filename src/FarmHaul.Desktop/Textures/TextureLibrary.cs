@@ -28,20 +28,29 @@ internal sealed unsafe class TextureLibrary(FontLibrary fonts, TextureCache? cac
     /// </summary>
     public void Prepare(Scene scene)
     {
+        var shown = new HashSet<Texture>();
         var meshes = new List<MeshRenderer>();
         scene.FindAll(meshes);
         foreach (var mesh in meshes)
-            Prepare(mesh.Texture);
+        {
+            if (mesh.Texture is { } texture)
+                shown.Add(texture);
+        }
         var sprites = new List<ScreenSprite>();
         scene.FindAll(sprites);
         foreach (var sprite in sprites)
-            Prepare(sprite.Texture);
-    }
-
-    private void Prepare(Texture? texture)
-    {
-        if (texture is not null && !_textures.ContainsKey(texture) && !_preparing.ContainsKey(texture))
-            _preparing.Add(texture, Task.Run(() => Pixels(texture)));
+        {
+            if (sprite.Texture is { } texture)
+                shown.Add(texture);
+        }
+        // What an earlier scene had prepared and never drew is not kept: its pixels would wait for good.
+        foreach (var texture in _preparing.Keys.Where(t => !shown.Contains(t)).ToList())
+            _preparing.Remove(texture);
+        foreach (var texture in shown)
+        {
+            if (!_textures.ContainsKey(texture) && !_preparing.ContainsKey(texture))
+                _preparing.Add(texture, Task.Run(() => Pixels(texture)));
+        }
     }
 
     /// <summary>The texture for a descriptor; <paramref name="repeat"/> when a mesh scrolls or tiles it.</summary>

@@ -45,9 +45,11 @@ internal sealed class GameWindow : IDisposable
         _fonts = new FontLibrary(faces.GetAwaiter().GetResult(), log);
         var cache = setup.CacheFolder is { } folder ? new TextureCache(folder, _fonts.Identity, TextureCache.BuildOf(typeof(TexturePainter)), log) : null;
         _renderer = new FrameRenderer(_fonts, OnCaptured, cache);
-        // The first scene is there already: its pictures are read or painted on workers from now on.
+        // The pictures of each scene are read or painted on workers from its load to its first draw;
+        // the first scene is there already.
         if (runtime.Scene is { } first)
             _renderer.Textures.Prepare(first);
+        runtime.Scenes.Loaded += _renderer.Textures.Prepare;
         _audio = audio.GetAwaiter().GetResult();
         runtime.Renderer = _renderer;
         if (!setup.KeepInputSource || runtime.InputSource is null)
@@ -276,6 +278,7 @@ internal sealed class GameWindow : IDisposable
         if (_playerResized && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
             _setup.Remember?.Invoke(_windowWidth, _windowHeight, false);
         _runtime.Renderer = null;
+        _runtime.Scenes.Loaded -= _renderer.Textures.Prepare;
         _audio.Dispose();
         _input?.Dispose();
         _renderer.Dispose();
