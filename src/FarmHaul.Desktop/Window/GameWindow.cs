@@ -34,7 +34,7 @@ internal sealed class GameWindow : IDisposable
     private bool _focused = true;
     private bool _playerResized;
 
-    private GameWindow(GameRuntime runtime, Log log, WindowSetup setup, Task<FontFaces> faces, Task<AudioPlayer> audio)
+    private GameWindow(GameRuntime runtime, Log log, WindowSetup setup, Task<FontFaces> faces, Task<AudioPlayer> audio, RaylibInputSource? input)
     {
         _runtime = runtime;
         _log = log;
@@ -52,11 +52,9 @@ internal sealed class GameWindow : IDisposable
         runtime.Scenes.Loaded += _renderer.Textures.Prepare;
         _audio = audio.GetAwaiter().GetResult();
         runtime.Renderer = _renderer;
-        if (!setup.KeepInputSource || runtime.InputSource is null)
-        {
-            _input = new RaylibInputSource();
+        _input = input ?? (runtime.InputSource is null ? new RaylibInputSource() : null);
+        if (_input is not null)
             runtime.InputSource = setup.WrapInput is { } wrap ? wrap(_input) : _input;
-        }
         FollowWindowSize(force: true);
         if (setup.Fullscreen)
         {
@@ -108,7 +106,10 @@ internal sealed class GameWindow : IDisposable
             error = "the window could not open on this display; run with --headless";
             return null;
         }
-        return new GameWindow(runtimeOnceOpen(), log, setup, faces, audio);
+        // The player's input is watched from the moment the window is there: a click while the
+        // game is still being made counts in its first frame.
+        var input = setup.KeepInputSource ? null : new RaylibInputSource();
+        return new GameWindow(runtimeOnceOpen(), log, setup, faces, audio, input);
     }
 
     /// <summary>
