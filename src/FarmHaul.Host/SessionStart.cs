@@ -144,11 +144,12 @@ public sealed class SessionStart : IDisposable
         var runtime = NewRuntime(Options, _catalog, prefs, Log, Settings, Options.Headless ? new RecordingBrowser() : new SystemBrowser(Log));
         if (Options.Vehicle is { } vehicle)
             GameplayManager.CurrenttracterSelected = vehicle;
-        _completed = true;
         var session = new GameSession(Options, Log, DataFolder, ConfigFolder, CacheFolder, Settings, runtime, Error, _startUp, _record);
         if (_script is not null)
             runtime.InputSource = session.WrapInput(new ScriptedInputSource(_script, runtime.Resize));
         runtime.Start(_first);
+        // From here the session holds the folder and the files; until here Dispose lets go of them.
+        _completed = true;
         lock (_gate)
         {
             _session = session;
