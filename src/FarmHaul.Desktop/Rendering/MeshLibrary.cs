@@ -74,15 +74,19 @@ internal sealed unsafe class MeshLibrary : IDisposable
         }
     }
 
+    /// <summary>
+    /// Every triangle gets its own three corners carrying its face normal, so the flat light of a
+    /// facet is worked out once per corner rather than per pixel. The corners are drawn unindexed.
+    /// </summary>
     private static GpuMesh Upload(EngineMesh source)
     {
-        // Raylib indexes with 16 bits; bigger meshes are sent as plain triangles.
-        var indexed = source.Vertices.Length <= ushort.MaxValue;
-        var count = indexed ? source.Vertices.Length : source.Indices.Length;
-        var mesh = new RayMesh { VertexCount = count, TriangleCount = source.Indices.Length / 3 };
+        var count = source.Indices.Length;
+        var mesh = new RayMesh { VertexCount = count, TriangleCount = count / 3 };
         mesh.AllocVertices();
+        mesh.AllocNormals();
         mesh.AllocTexCoords();
         var vertices = mesh.VerticesAs<Vector3>();
+        var normals = mesh.NormalsAs<Vector3>();
         var uvs = mesh.TexCoordsAs<Vector2>();
         Span<Color> colors = default;
         if (source.Colors is not null)
@@ -91,26 +95,31 @@ internal sealed unsafe class MeshLibrary : IDisposable
             colors = mesh.ColorsAs<Color>();
         }
         var radius = 0f;
-        for (var i = 0; i < count; i++)
+        var longestEdge = 0f;
+        for (var i = 0; i < count; i += 3)
         {
-            var s = indexed ? i : source.Indices[i];
-            var p = source.Vertices[s];
-            vertices[i] = p;
-            // Without authored coordinates a texture is laid flat from above, one repeat per metre.
-            uvs[i] = source.Uvs is { } u && s < u.Length ? u[s] : new Vector2(p.X, p.Z);
-            if (source.Colors is { } c)
-                colors[i] = s < c.Length ? RaylibConvert.ToRay(c[s]) : Color.White;
-            radius = MathF.Max(radius, p.Length());
-        }
-        if (indexed)
-        {
-            mesh.AllocIndices();
-            var indices = mesh.IndicesAs<ushort>();
-            for (var i = 0; i < source.Indices.Length; i++)
-                indices[i] = (ushort)source.Indices[i];
+            var a = source.Vertices[source.Indices[i]];
+            var b = source.Vertices[source.Indices[i + 1]];
+            var c = source.Vertices[source.Indices[i + 2]];
+            var face = Vector3.Cross(b - a, c - a);
+            // A triangle without area shows no pixels; any normal will do for it.
+            var normal = face.LengthSquared() > 0f ? Vector3.Normalize(face) : Vector3.UnitY;
+            longestEdge = MathF.Max(longestEdge, MathF.Max(Vector3.Distance(a, b), MathF.Max(Vector3.Distance(b, c), Vector3.Distance(c, a))));
+            for (var k = i; k < i + 3; k++)
+            {
+                var s = source.Indices[k];
+                var p = source.Vertices[s];
+                vertices[k] = p;
+                normals[k] = normal;
+                // Without authored coordinates a texture is laid flat from above, one repeat per metre.
+                uvs[k] = source.Uvs is { } u && s < u.Length ? u[s] : new Vector2(p.X, p.Z);
+                if (source.Colors is { } col)
+                    colors[k] = s < col.Length ? RaylibConvert.ToRay(col[s]) : Color.White;
+                radius = MathF.Max(radius, p.Length());
+            }
         }
         Raylib.UploadMesh(ref mesh, false);
-        return new GpuMesh(mesh, radius);
+        return new GpuMesh(mesh, radius, longestEdge);
     }
 
     public void Dispose()

@@ -313,7 +313,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             var gpu = _meshes.Get(mesh, frame);
             var model = r.Transform.LocalToWorld;
-            var radius = gpu.Radius * MaxScale(model);
+            var scale = MaxScale(model);
+            var radius = gpu.Radius * scale;
             var centre = Vector3.Transform(new Vector3(model.M41, model.M42, model.M43), view);
             // Fully fogged objects are not culled early: their fog colour still stands out against the sky.
             if (Culled(centre, radius, near, camera.CullDistance(r.GameObject.Layer), tanX, tanY) || TooSmall(centre.Z, radius, pixelsPerDepth))
@@ -321,7 +322,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var colour = r.Color;
             var distance = centre.Length();
             var translucent = colour.A < 0.999f;
-            var shading = r.Unlit ? Shading.Unlit : r.Texture is null && !translucent && FullyFogged(distance - radius, fogDensity) ? Shading.Fogged : Shading.Lit;
+            var shading = r.Unlit ? Shading.Unlit
+                : r.Texture is null && !translucent && FullyFogged(distance - radius, fogDensity) ? Shading.Fogged
+                : LongForCornerFog(gpu.LongestEdge * scale, fogDensity) ? Shading.LitPixelFog
+                : Shading.Lit;
             var key = new BatchKey(gpu, r.Texture, r.Texture is null ? Vector2.Zero : r.TextureOffset, shading, translucent);
             // Opaque ones near to far by their far side, so the land under everything comes last;
             // see-through ones far to near.
@@ -417,6 +421,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     internal static bool FullyFogged(float nearestDistance, float fogDensity) =>
         fogDensity > 0f && nearestDistance * fogDensity > FullFog;
+
+    /// <summary>
+    /// Triangle edges over this many fog lengths (1 / density) take their fog per pixel: blended
+    /// between the corners, exp² fog strays from the true value by at most about a quarter of the
+    /// square of this, 1 % here, a few steps of 255 where the lit and fog colours differ most.
+    /// </summary>
+    private const float CornerFogSpan = 0.2f;
+
+    /// <summary>Edges long enough, against the fog, that fog taken at their corners would show.</summary>
+    internal static bool LongForCornerFog(float longestEdge, float fogDensity) => longestEdge * fogDensity > CornerFogSpan;
 
     /// <summary>Sorts the frame's batches into their passes, each in drawing order.</summary>
     private void Order()
