@@ -462,7 +462,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             map->Texture = key.Texture is { } t ? _textures.Get(t, repeat: true) : _white;
             program.SetTextureOffset(key.TextureOffset);
             _material.Shader = program.Shader;
-            Raylib.DrawMeshInstanced(key.Mesh.Mesh, _material, batch.Transforms, batch.Count);
+            Raylib.DrawMeshInstanced(key.Mesh.For(key.Shading), _material, batch.Transforms, batch.Count);
             DrawCalls++;
         }
         map->Texture = _white;
