@@ -175,8 +175,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _sceneCounts[mesh] = _sceneCounts.GetValueOrDefault(mesh) + count;
 
     /// <summary>
-    /// Every batch goes back to the pool, which then holds, for each mesh, two batches (its lit and its
-    /// fogged or see-through form) big enough for all the objects that draw it.
+    /// Every batch goes back to the pool, which then holds, for each mesh, three batches (its lit form,
+    /// lit with fog per pixel, and fogged or see-through) big enough for all the objects that draw it.
     /// </summary>
     private void ReserveBatches()
     {
@@ -188,6 +188,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _needs.Clear();
         foreach (var count in _sceneCounts.Values)
         {
+            _needs.Add(count);
             _needs.Add(count);
             _needs.Add(count);
         }
