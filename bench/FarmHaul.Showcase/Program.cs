@@ -93,7 +93,7 @@ if (direct)
 }
 else
 {
-    using var window = GameWindow.Open(runtime, log, new WindowSetup { Width = width, Height = height }, out var error);
+    using var window = GameWindow.Open(log, new WindowSetup { Width = width, Height = height }, () => runtime, out var error);
     if (window is null)
     {
         Console.Error.WriteLine($"showcase: {error}");

@@ -2,14 +2,7 @@ using System.Diagnostics;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Diagnostics;
 using FarmHaul.Engine.Input;
-using FarmHaul.Engine.Physics;
-using FarmHaul.Engine.Platform;
 using FarmHaul.Engine.Storage;
-using FarmHaul.Game;
-using FarmHaul.Game.driving;
-using FarmHaul.Game.menus;
-using FarmHaul.Game.options;
-using FarmHaul.Game.scenes;
 using FarmHaul.Game.state;
 
 namespace FarmHaul.Host;
@@ -37,7 +30,7 @@ public sealed class GameSession : IDisposable
     private volatile string? _signal;
     private bool _signalLogged;
 
-    private GameSession(RunOptions options, Log log, string dataFolder, string configFolder, SettingsFile settings, GameRuntime runtime, TextWriter error, StartUp startUp, TextWriter? record)
+    internal GameSession(RunOptions options, Log log, string dataFolder, string configFolder, string cacheFolder, SettingsFile settings, GameRuntime runtime, TextWriter error, StartUp startUp, TextWriter? record)
     {
         _startUp = startUp;
         _record = record;
@@ -46,6 +39,7 @@ public sealed class GameSession : IDisposable
         Log = log;
         DataFolder = dataFolder;
         ConfigFolder = configFolder;
+        CacheFolder = cacheFolder;
         Settings = settings;
         Runtime = runtime;
         Stats = new FrameStats(options.Frames ?? 0);
@@ -62,11 +56,8 @@ public sealed class GameSession : IDisposable
 
     public string ConfigFolder { get; }
 
-    /// <summary>
-    /// Where the run keeps what it can make again (painted textures): the user's cache folder, or
-    /// "cache" in the --data-dir folder. Never needed: a cache that cannot be used is left out.
-    /// </summary>
-    public string CacheFolder => Options.DataDir is null ? DataFolders.DefaultCacheFolder() : Path.Combine(DataFolder, "cache");
+    /// <inheritdoc cref="SessionStart.CacheFolder"/>
+    public string CacheFolder { get; }
 
     /// <summary>The settings file, read once; the game and the window each take their own entries.</summary>
     public SettingsFile Settings { get; }
@@ -78,8 +69,8 @@ public sealed class GameSession : IDisposable
     /// <summary>The first frames of the run and of each scene, timed from the process's start.</summary>
     public StartUpFigures FirstFrames { get; } = new();
 
-    /// <summary>Each frame's length in seconds when the run steps at a fixed rate; null in real time (a window without --fps).</summary>
-    public float? FixedStep => Options.Fps is { } fps ? 1f / fps : Options.Headless ? 1f / RunOptions.HeadlessFps : null;
+    /// <inheritdoc cref="RunOptions.FixedStep"/>
+    public float? FixedStep => Options.FixedStep;
 
     /// <summary>
     /// The frame or time limit is reached, the line --until waits for was written (and its settling
@@ -123,84 +114,14 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>
-    /// Sets up a run; the log is echoed to <paramref name="echo"/> when given. Throws
-    /// <see cref="SessionException"/>, with one line that says why, when it cannot start: a data
-    /// folder that cannot be used or that another copy of the game holds, an output path that would
-    /// replace a save file or cannot be written, an unknown scene, a broken input script.
+    /// Sets up a run and starts its first scene on this thread; the log is echoed to
+    /// <paramref name="echo"/> when given. Throws <see cref="SessionException"/> when it cannot start
+    /// (see <see cref="SessionStart.Begin"/>).
     /// </summary>
     public static GameSession Create(RunOptions options, TextWriter? echo = null, TextWriter? error = null)
     {
-        error ??= TextWriter.Null;
-        var startUp = new StartUp();
-        try
-        {
-            return Create(options, echo, error, startUp);
-        }
-        catch
-        {
-            startUp.Dispose();
-            throw;
-        }
-    }
-
-    private static GameSession Create(RunOptions options, TextWriter? echo, TextWriter error, StartUp startUp)
-    {
-        var dataFolder = StartUp.Folder("data folder", options.DataDir ?? DataFolders.DefaultDataFolder());
-        var configFolder = StartUp.Folder("config folder", options.DataDir ?? DataFolders.DefaultConfigFolder());
-        startUp.Lock(dataFolder);
-        var outputs = new OutputPaths(dataFolder, configFolder);
-        outputs.Check(options);
-
-        var log = new Log();
-        if (echo is not null)
-            log.AddSink(echo);
-        if (startUp.OpenMainLog(Path.Combine(dataFolder, LogFileName), error) is { } mainLog)
-            log.AddSink(mainLog);
-        if (options.LogFile is { } logFile)
-            log.AddSink(startUp.OpenOutput("--log", logFile, header: null));
-
-        var catalog = FarmHaulScenes.CreateCatalog(log);
-        var first = options.Scene ?? FarmHaulGame.FirstScene;
-        if (catalog.Resolve(first) is null)
-            throw new SessionException($"unknown scene '{first}'; the scenes are: {string.Join(", ", catalog.Names)}");
-
-        IReadOnlyList<InputEvent>? script = null;
-        if (options.InputFile is { } inputFile)
-        {
-            try
-            {
-                script = InputScript.Parse(StartUp.ReadInputScript(inputFile));
-            }
-            catch (InputScriptException e)
-            {
-                throw new SessionException(e.Message);
-            }
-        }
-        TextWriter? record = null;
-        if (options.RecordFile is { } recordFile)
-        {
-            record = startUp.OpenOutput("--record", recordFile, "# farmhaul input script");
-        }
-
-        var settings = SettingsFile.Load(configFolder, log);
-        var prefs = new PreferenceStore(dataFolder, log);
-        IBrowser browser = options.Headless ? new RecordingBrowser() : new SystemBrowser(log);
-        var runtime = new GameRuntime(catalog, prefs, log, browser);
-        runtime.Resize(options.Width, options.Height);
-        runtime.PhysicsFactory = PhysicsWorld.Create;
-        runtime.Services.Set(new DrivingOptions { Autodrive = options.AutoDrive });
-        if (options.StartDistance is not null || options.Countdown is not null)
-            runtime.Services.Set(new LevelStartOptions { DistanceToDestination = options.StartDistance, Countdown = options.Countdown });
-        FarmHaulGame.Install(runtime, GameOptions.Read(settings));
-        PlayerOptions.Install(runtime, settings);
-        if (options.Vehicle is { } vehicle)
-            GameplayManager.CurrenttracterSelected = vehicle;
-
-        var session = new GameSession(options, log, dataFolder, configFolder, settings, runtime, error, startUp, record);
-        if (script is not null)
-            runtime.InputSource = session.WrapInput(new ScriptedInputSource(script, runtime.Resize));
-        runtime.Start(first);
-        return session;
+        using var start = SessionStart.Begin(options, echo, error);
+        return start.Complete();
     }
 
     /// <summary>Adds the recorder around a source when --record was given.</summary>

@@ -6,6 +6,9 @@ public interface IWindowHead
     /// <summary>Whether a window can open here; when not, <paramref name="why"/> says what to do instead.</summary>
     bool CanOpen(out string why);
 
-    /// <summary>Runs the session in a window until it closes or the run ends; returns the exit code.</summary>
-    int Run(GameSession session);
+    /// <summary>
+    /// Opens the window for a run that has begun, completes the run's session once it is open (on the
+    /// window's thread), and runs it until the window closes or the run ends; returns the exit code.
+    /// </summary>
+    int Run(SessionStart start);
 }

@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Runtime.InteropServices;
 
 namespace FarmHaul.Host;
 
@@ -48,23 +47,17 @@ public static class Launcher
         }
         try
         {
-            using var session = GameSession.Create(options, output, error);
-            // Ctrl+C or a polite kill ends the run after its frame, as closing the window does,
-            // so the screenshot, the report and the settings are still written.
-            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => Stop(c, session));
-            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => Stop(c, session));
-            return options.Headless ? HeadlessRunner.Run(session) : window!.Run(session);
+            using var start = SessionStart.Begin(options, output, error);
+            using var stops = new StopSignals(start.Stop);
+            if (!options.Headless)
+                return window!.Run(start);
+            using var session = start.Complete();
+            return HeadlessRunner.Run(session);
         }
         catch (SessionException e)
         {
             error.WriteLine($"farmhaul: {OneLine.Of(e.Message)}");
             return UsageExitCode;
         }
-    }
-
-    private static void Stop(PosixSignalContext context, GameSession session)
-    {
-        context.Cancel = true;
-        session.Stop(context.Signal.ToString());
     }
 }

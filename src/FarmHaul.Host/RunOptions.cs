@@ -11,6 +11,9 @@ public sealed record RunOptions
     /// <summary>Every frame advances the game by 1/Fps s; null: headless at <see cref="HeadlessFps"/>, a window in real time.</summary>
     public int? Fps { get; init; }
 
+    /// <summary>Each frame's length in seconds when the run steps at a fixed rate; null in real time (a window without --fps).</summary>
+    public float? FixedStep => Fps is { } fps ? 1f / fps : Headless ? 1f / HeadlessFps : null;
+
     public int? Frames { get; init; }
 
     /// <summary>

@@ -36,6 +36,9 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
         _onCaptured = onCaptured;
     }
 
+    /// <summary>The textures drawn, painted or read at first use.</summary>
+    public TextureLibrary Textures => _textures;
+
     public SceneRenderer Scene3D => _scene;
 
     public ScreenLayerRenderer ScreenLayer => _screen;

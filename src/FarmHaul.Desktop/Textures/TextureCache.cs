@@ -1,6 +1,4 @@
 using System.Buffers.Binary;
-using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using FarmHaul.Engine.Diagnostics;
 using FarmHaul.Engine.Screen;
@@ -20,15 +18,15 @@ internal sealed class TextureCache
     private const string Extension = ".rgba";
 
     /// <summary>The file's first bytes, with the layout's version in its last two.</summary>
-    private static readonly byte[] Magic = "FHTEX\0\0\u0001"u8.ToArray();
+    private static readonly byte[] Magic = "FHTEX\0\0\u0002"u8.ToArray();
 
     /// <summary>Magic, width, height, then the recipe's hash.</summary>
     private const int HeaderLength = 8 + 4 + 4 + KeyLength;
 
-    private const int KeyLength = 32;
+    private const int KeyLength = ContentHash.Length;
 
     /// <summary>A hash of the pixels closes the file.</summary>
-    private const int TrailerLength = 32;
+    private const int TrailerLength = ContentHash.Length;
 
     /// <summary>A folder of another build of the painter, unused this long, is removed.</summary>
     private static readonly TimeSpan StaleAfter = TimeSpan.FromDays(7);
@@ -55,46 +53,48 @@ internal sealed class TextureCache
     /// <summary>This build's textures.</summary>
     public string Folder { get; }
 
+    private int _hits;
+    private int _misses;
+
     /// <summary>Textures read from disk so far.</summary>
-    public int Hits { get; private set; }
+    public int Hits => Volatile.Read(ref _hits);
 
     /// <summary>Textures that had to be painted (no file, or one that failed its checks).</summary>
-    public int Misses { get; private set; }
+    public int Misses => Volatile.Read(ref _misses);
 
     /// <summary>This build of the desktop code, as the cache's folder name: any change to the painter's code makes a new one.</summary>
     public static string BuildOf(Type painter) => painter.Assembly.ManifestModule.ModuleVersionId.ToString("N");
 
     /// <summary>
     /// The texture's pixels (RGBA, rows from the top) when a whole, matching file holds them; null
-    /// when it must be painted.
+    /// when it must be painted. Safe on several threads at once; writing is for one thread.
     /// </summary>
     public byte[]? TryRead(Texture texture, int width, int height)
     {
         var key = Key(texture, width, height);
-        var path = Path.Combine(Folder, Convert.ToHexStringLower(key) + Extension);
-        byte[] file;
+        var path = Path.Combine(Folder, FileName(key));
+        byte[]? pixels;
         try
         {
             if (!File.Exists(path))
             {
-                Misses++;
+                Interlocked.Increment(ref _misses);
                 return null;
             }
-            file = File.ReadAllBytes(path);
+            pixels = ReadChecked(path, key, width, height);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Misses++;
+            Interlocked.Increment(ref _misses);
             return null;
         }
-        var pixels = Check(file, key, width, height);
         if (pixels is null)
         {
-            Misses++;
+            Interlocked.Increment(ref _misses);
             _log.Info($"texture cache: {Path.GetFileName(path)} ({texture.Name}) is damaged; painting it again");
             return null;
         }
-        Hits++;
+        Interlocked.Increment(ref _hits);
         return pixels;
     }
 
@@ -104,7 +104,7 @@ internal sealed class TextureCache
         if (_writeRefused || rgba.Length != width * height * 4)
             return;
         var key = Key(texture, width, height);
-        var path = Path.Combine(Folder, Convert.ToHexStringLower(key) + Extension);
+        var path = Path.Combine(Folder, FileName(key));
         // A name of its own: another copy of the game may be writing the same texture.
         var temp = $"{path}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
         try
@@ -120,7 +120,9 @@ internal sealed class TextureCache
                 key.CopyTo(header[16..]);
                 stream.Write(header);
                 stream.Write(rgba);
-                stream.Write(SHA256.HashData(rgba));
+                Span<byte> trailer = stackalloc byte[TrailerLength];
+                ContentHash.Of(rgba, trailer);
+                stream.Write(trailer);
             }
             File.Move(temp, path, overwrite: true);
         }
@@ -138,50 +140,105 @@ internal sealed class TextureCache
         }
     }
 
-    /// <summary>The pixels of a file that is whole and is the texture its name says, else null.</summary>
-    private static byte[]? Check(byte[] file, byte[] key, int width, int height)
+    /// <summary>
+    /// The pixels of a file that is whole and is the texture its name says, else null. The pixels are
+    /// read straight into the array returned; header and trailer are checked around them.
+    /// </summary>
+    private static byte[]? ReadChecked(string path, byte[] key, int width, int height)
     {
-        var pixels = (long)width * height * 4;
-        if (file.LongLength != HeaderLength + pixels + TrailerLength)
+        var pixels = width * height * 4;
+        using var file = File.OpenHandle(path);
+        if (RandomAccess.GetLength(file) != (long)HeaderLength + pixels + TrailerLength)
             return null;
-        var span = file.AsSpan();
-        if (!span[..8].SequenceEqual(Magic)
-            || BinaryPrimitives.ReadInt32LittleEndian(span[8..]) != width
-            || BinaryPrimitives.ReadInt32LittleEndian(span[12..]) != height
-            || !span.Slice(16, KeyLength).SequenceEqual(key))
+        Span<byte> header = stackalloc byte[HeaderLength];
+        if (RandomAccess.Read(file, header, 0) != HeaderLength
+            || !header[..8].SequenceEqual(Magic)
+            || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != width
+            || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height
+            || !header.Slice(16, KeyLength).SequenceEqual(key))
             return null;
-        var body = span.Slice(HeaderLength, (int)pixels);
-        if (!SHA256.HashData(body).AsSpan().SequenceEqual(span[(HeaderLength + (int)pixels)..]))
+        var body = GC.AllocateUninitializedArray<byte>(pixels);
+        Span<byte> trailer = stackalloc byte[TrailerLength];
+        if (ReadAll(file, body, HeaderLength) != pixels || RandomAccess.Read(file, trailer, HeaderLength + pixels) != TrailerLength)
             return null;
-        return body.ToArray();
+        Span<byte> hash = stackalloc byte[ContentHash.Length];
+        ContentHash.Of(body, hash);
+        return hash.SequenceEqual(trailer) ? body : null;
     }
 
-    /// <summary>The recipe's hash: everything that decides the pixels, in a fixed text form.</summary>
+    /// <summary>Reads until <paramref name="into"/> is full or the file ends; the count read.</summary>
+    private static int ReadAll(Microsoft.Win32.SafeHandles.SafeFileHandle file, Span<byte> into, long offset)
+    {
+        var total = 0;
+        while (total < into.Length)
+        {
+            var n = RandomAccess.Read(file, into[total..], offset + total);
+            if (n == 0)
+                break;
+            total += n;
+        }
+        return total;
+    }
+
+    /// <summary>
+    /// The recipe's hash: everything that decides the pixels, written out in a fixed binary form
+    /// (the floats by their bits, the texts length first).
+    /// </summary>
     private byte[] Key(Texture texture, int width, int height)
     {
-        var recipe = new StringBuilder(256);
-        var c = CultureInfo.InvariantCulture;
-        recipe.Append(c, $"{texture.Shape}|{width}x{height}|");
-        AppendColour(recipe, texture.Fill);
-        AppendColour(recipe, texture.Accent);
-        recipe.Append(texture.Caption is null ? "-" : "\"" + texture.Caption.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"").Append('|');
-        foreach (var p in texture.Line)
-            recipe.Append(c, $"{BitConverter.SingleToInt32Bits(p.X):x8},{BitConverter.SingleToInt32Bits(p.Y):x8};");
-        recipe.Append('|');
-        foreach (var mark in texture.Marks)
+        using var buffer = new MemoryStream(256);
+        using (var recipe = new BinaryWriter(buffer, Encoding.UTF8, leaveOpen: true))
         {
-            recipe.Append(c, $"{BitConverter.SingleToInt32Bits(mark.At.X):x8},{BitConverter.SingleToInt32Bits(mark.At.Y):x8},");
-            AppendColour(recipe, mark.Colour);
+            recipe.Write((int)texture.Shape);
+            recipe.Write(width);
+            recipe.Write(height);
+            Write(recipe, texture.Fill);
+            Write(recipe, texture.Accent);
+            recipe.Write(texture.Caption is not null);
+            recipe.Write(texture.Caption ?? "");
+            recipe.Write(texture.Line.Count);
+            foreach (var p in texture.Line)
+            {
+                recipe.Write(p.X);
+                recipe.Write(p.Y);
+            }
+            recipe.Write(texture.Marks.Count);
+            foreach (var mark in texture.Marks)
+            {
+                recipe.Write(mark.At.X);
+                recipe.Write(mark.At.Y);
+                Write(recipe, mark.Colour);
+            }
+            // The font decides only the pixels of a texture with a caption (the coin's sign included).
+            if (texture.Caption is not null || texture.Shape == TextureShape.Coin)
+                recipe.Write(_salt);
         }
-        // The font decides only the pixels of a texture with a caption (the coin's sign included).
-        if (texture.Caption is not null || texture.Shape == TextureShape.Coin)
-            recipe.Append('|').Append(_salt);
-        return SHA256.HashData(Encoding.UTF8.GetBytes(recipe.ToString()));
+        var key = new byte[KeyLength];
+        ContentHash.Of(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), key);
+        return key;
     }
 
-    private static void AppendColour(StringBuilder recipe, Engine.Core.Color colour) =>
-        recipe.Append(CultureInfo.InvariantCulture,
-            $"{BitConverter.SingleToInt32Bits(colour.R):x8}{BitConverter.SingleToInt32Bits(colour.G):x8}{BitConverter.SingleToInt32Bits(colour.B):x8}{BitConverter.SingleToInt32Bits(colour.A):x8}|");
+    private static void Write(BinaryWriter recipe, Engine.Core.Color colour)
+    {
+        recipe.Write(colour.R);
+        recipe.Write(colour.G);
+        recipe.Write(colour.B);
+        recipe.Write(colour.A);
+    }
+
+    /// <summary>The key in lower-case hex, and the extension.</summary>
+    private static string FileName(byte[] key)
+    {
+        const string digits = "0123456789abcdef";
+        Span<char> name = stackalloc char[(KeyLength * 2) + Extension.Length];
+        for (var i = 0; i < KeyLength; i++)
+        {
+            name[2 * i] = digits[key[i] >> 4];
+            name[(2 * i) + 1] = digits[key[i] & 15];
+        }
+        Extension.CopyTo(name[(KeyLength * 2)..]);
+        return new string(name);
+    }
 
     /// <summary>Removes the folders of other builds that no start has written to for a while, so the cache stays bounded.</summary>
     private void PruneOtherBuilds()

@@ -1,7 +1,9 @@
 using System.Numerics;
 using FarmHaul.Desktop.Rendering;
 using FarmHaul.Desktop.Text;
+using FarmHaul.Engine.Rendering;
 using FarmHaul.Engine.Screen;
+using Scene = FarmHaul.Engine.Core.Scene;
 using Raylib_cs;
 using EngineColor = FarmHaul.Engine.Core.Color;
 
@@ -15,8 +17,41 @@ internal sealed unsafe class TextureLibrary(FontLibrary fonts, TextureCache? cac
 {
     private readonly Dictionary<Texture, Texture2D> _textures = [];
     private readonly HashSet<Texture> _repeating = [];
+    private readonly Dictionary<Texture, Task<(byte[]? Cached, PaintedImage? Painted)>> _preparing = [];
 
     public int Count => _textures.Count;
+
+    /// <summary>
+    /// Starts reading or painting the textures a scene shows (its meshes' and its sprites'), each on a
+    /// worker, so its first frame finds their pixels ready; only the captions and the upload are left
+    /// for the window's thread.
+    /// </summary>
+    public void Prepare(Scene scene)
+    {
+        var shown = new HashSet<Texture>();
+        var meshes = new List<MeshRenderer>();
+        scene.FindAll(meshes);
+        foreach (var mesh in meshes)
+        {
+            if (mesh.Texture is { } texture)
+                shown.Add(texture);
+        }
+        var sprites = new List<ScreenSprite>();
+        scene.FindAll(sprites);
+        foreach (var sprite in sprites)
+        {
+            if (sprite.Texture is { } texture)
+                shown.Add(texture);
+        }
+        // What an earlier scene had prepared and never drew is not kept: its pixels would wait for good.
+        foreach (var texture in _preparing.Keys.Where(t => !shown.Contains(t)).ToList())
+            _preparing.Remove(texture);
+        foreach (var texture in shown)
+        {
+            if (!_textures.ContainsKey(texture) && !_preparing.ContainsKey(texture))
+                _preparing.Add(texture, Task.Run(() => Pixels(texture)));
+        }
+    }
 
     /// <summary>The texture for a descriptor; <paramref name="repeat"/> when a mesh scrolls or tiles it.</summary>
     public Texture2D Get(Texture texture, bool repeat = false)
@@ -31,20 +66,27 @@ internal sealed unsafe class TextureLibrary(FontLibrary fonts, TextureCache? cac
         return gpu;
     }
 
+    /// <summary>The cached pixels, or else a painting still without its caption; touches no GL, so any thread may call it.</summary>
+    private (byte[]? Cached, PaintedImage? Painted) Pixels(Texture texture)
+    {
+        var (width, height) = TexturePainter.SizeOf(texture);
+        return cache?.TryRead(texture, width, height) is { } cached ? (cached, null) : (null, TexturePainter.Paint(texture));
+    }
+
     private Texture2D Upload(Texture texture)
     {
         var (width, height) = TexturePainter.SizeOf(texture);
+        var (cached, painted) = _preparing.Remove(texture, out var preparing) ? preparing.GetAwaiter().GetResult() : Pixels(texture);
         var image = Raylib.GenImageColor(width, height, Color.Blank);
         var bytes = width * height * 4;
-        if (cache?.TryRead(texture, width, height) is { } cached)
+        if (cached is not null)
         {
             fixed (byte* src = cached)
                 Buffer.MemoryCopy(src, image.Data, bytes, bytes);
         }
         else
         {
-            var painted = TexturePainter.Paint(texture);
-            fixed (byte* src = painted.Rgba)
+            fixed (byte* src = painted!.Rgba)
                 Buffer.MemoryCopy(src, image.Data, bytes, bytes);
             var caption = texture.Caption ?? (texture.Shape == TextureShape.Coin ? "$" : null);
             if (!string.IsNullOrEmpty(caption) && painted.CaptionBox.FontSize > 0f)
@@ -108,6 +150,9 @@ internal sealed unsafe class TextureLibrary(FontLibrary fonts, TextureCache? cac
 
     public void Dispose()
     {
+        // Nothing must still be painting when the library goes.
+        Task.WaitAll(_preparing.Values);
+        _preparing.Clear();
         foreach (var gpu in _textures.Values)
             Raylib.UnloadTexture(gpu);
         _textures.Clear();

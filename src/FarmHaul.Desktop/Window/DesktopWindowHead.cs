@@ -11,20 +11,21 @@ public sealed class DesktopWindowHead : IWindowHead
         return DisplayProbe.HasDisplay();
     }
 
-    public int Run(GameSession session)
+    public int Run(SessionStart start)
     {
-        var options = session.Options;
-        var settings = WindowSettings.Read(session.Settings);
+        var options = start.Options;
+        var settings = WindowSettings.Read(start.Settings);
+        GameSession? session = null;
         var setup = new WindowSetup
         {
             Width = options.SizeGiven ? options.Width : settings.Width,
             Height = options.SizeGiven ? options.Height : settings.Height,
             Fullscreen = options.Fullscreen || settings.Fullscreen,
-            FixedStep = session.FixedStep,
+            FixedStep = options.FixedStep,
             FontPath = settings.FontPath,
-            CacheFolder = session.CacheFolder,
+            CacheFolder = start.CacheFolder,
             KeepInputSource = options.InputFile is not null,
-            WrapInput = session.WrapInput,
+            WrapInput = source => session!.WrapInput(source),
             Remember = (width, height, fullscreen) =>
             {
                 if (WindowSettings.IsWindowSize(width) && WindowSettings.IsWindowSize(height))
@@ -36,15 +37,24 @@ public sealed class DesktopWindowHead : IWindowHead
                 settings.Save();
             },
         };
-        using (var window = GameWindow.Open(session.Runtime, session.Log, setup, out var error))
+        // While the window opens, a worker runs the start once already, so that its code is ready.
+        start.RehearseBeside();
+        try
         {
-            if (window is null)
+            using (var window = GameWindow.Open(start.Log, setup, () => (session = start.Complete()).Runtime, out var error))
             {
-                session.Error.WriteLine($"farmhaul: {error}");
-                return Launcher.NoDisplayExitCode;
+                if (window is null)
+                {
+                    start.Error.WriteLine($"farmhaul: {error}");
+                    return Launcher.NoDisplayExitCode;
+                }
+                window.Run(() => session!.ShouldStop, session!.RunFrame, options.Frames, options.ScreenshotFile);
             }
-            window.Run(() => session.ShouldStop, session.RunFrame, options.Frames, options.ScreenshotFile);
+            return session.Finish();
         }
-        return session.Finish();
+        finally
+        {
+            session?.Dispose();
+        }
     }
 }

@@ -34,7 +34,7 @@ internal sealed class GameWindow : IDisposable
     private bool _focused = true;
     private bool _playerResized;
 
-    private GameWindow(GameRuntime runtime, Log log, WindowSetup setup, Task<FontFaces> faces, Task<AudioPlayer> audio)
+    private GameWindow(GameRuntime runtime, Log log, WindowSetup setup, Task<FontFaces> faces, Task<AudioPlayer> audio, RaylibInputSource? input)
     {
         _runtime = runtime;
         _log = log;
@@ -45,13 +45,16 @@ internal sealed class GameWindow : IDisposable
         _fonts = new FontLibrary(faces.GetAwaiter().GetResult(), log);
         var cache = setup.CacheFolder is { } folder ? new TextureCache(folder, _fonts.Identity, TextureCache.BuildOf(typeof(TexturePainter)), log) : null;
         _renderer = new FrameRenderer(_fonts, OnCaptured, cache);
+        // The pictures of each scene are read or painted on workers from its load to its first draw;
+        // the first scene is there already.
+        if (runtime.Scene is { } first)
+            _renderer.Textures.Prepare(first);
+        runtime.Scenes.Loaded += _renderer.Textures.Prepare;
         _audio = audio.GetAwaiter().GetResult();
         runtime.Renderer = _renderer;
-        if (!setup.KeepInputSource || runtime.InputSource is null)
-        {
-            _input = new RaylibInputSource();
+        _input = input ?? (runtime.InputSource is null ? new RaylibInputSource() : null);
+        if (_input is not null)
             runtime.InputSource = setup.WrapInput is { } wrap ? wrap(_input) : _input;
-        }
         FollowWindowSize(force: true);
         if (setup.Fullscreen)
         {
@@ -65,7 +68,6 @@ internal sealed class GameWindow : IDisposable
                 _screenVersion = runtime.Screen.Version;
             }
         }
-        _vsync = setup.FixedStep is null && runtime.Display.VSync;
         runtime.Display.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         FollowDisplaySettings();
     }
@@ -74,8 +76,12 @@ internal sealed class GameWindow : IDisposable
 
     public AudioPlayer Audio => _audio;
 
-    /// <summary>Opens the window, or returns null with the reason when it cannot open here.</summary>
-    public static GameWindow? Open(GameRuntime runtime, Log log, WindowSetup setup, out string? error)
+    /// <summary>
+    /// Opens the window, then takes the game from <paramref name="runtimeOnceOpen"/> (made on this,
+    /// the window's thread, while the fonts and the sound finish on workers); or returns null with
+    /// the reason when no window can open here.
+    /// </summary>
+    public static GameWindow? Open(Log log, WindowSetup setup, Func<GameRuntime> runtimeOnceOpen, out string? error)
     {
         error = null;
         if (!DisplayProbe.HasDisplay())
@@ -87,7 +93,8 @@ internal sealed class GameWindow : IDisposable
         var software = RenderingHints.SoftwareRendering();
         if (software)
             log.Info("window: software rendering; multisampling off to keep the frame rate");
-        Raylib.SetConfigFlags(RenderingHints.WindowFlags(software, vsync: setup.FixedStep is null && runtime.Display.VSync));
+        // Vsync is the player's option, read with the game's: it is switched on once the game is there.
+        Raylib.SetConfigFlags(RenderingHints.WindowFlags(software, vsync: false));
         // Neither the fonts' atlases nor the sound device need the window: they are made on workers while it opens.
         var faces = Task.Run(() => FontFaces.Find(setup.FontPath, log));
         var audio = Task.Run(() => new AudioPlayer(log));
@@ -99,7 +106,10 @@ internal sealed class GameWindow : IDisposable
             error = "the window could not open on this display; run with --headless";
             return null;
         }
-        return new GameWindow(runtime, log, setup, faces, audio);
+        // The player's input is watched from the moment the window is there: a click while the
+        // game is still being made counts in its first frame.
+        var input = setup.KeepInputSource ? null : new RaylibInputSource();
+        return new GameWindow(runtimeOnceOpen(), log, setup, faces, audio, input);
     }
 
     /// <summary>
@@ -269,6 +279,7 @@ internal sealed class GameWindow : IDisposable
         if (_playerResized && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
             _setup.Remember?.Invoke(_windowWidth, _windowHeight, false);
         _runtime.Renderer = null;
+        _runtime.Scenes.Loaded -= _renderer.Textures.Prepare;
         _audio.Dispose();
         _input?.Dispose();
         _renderer.Dispose();

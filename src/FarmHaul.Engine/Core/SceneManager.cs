@@ -24,6 +24,9 @@ public sealed class SceneManager
     /// <summary>A scene was unloaded: its objects are destroyed and the next one is not built yet.</summary>
     public event Action? Unloaded;
 
+    /// <summary>A scene was built and is live; its first frame comes next (a window starts on its pictures).</summary>
+    public event Action<Scene>? Loaded;
+
     /// <summary>
     /// Asks for a scene by name or alias; a scene of a scope finds its neighbours by their own names
     /// first. An unknown name is logged and changes nothing.
@@ -72,5 +75,6 @@ public sealed class SceneManager
         }
         scene.GoLive();
         _runtime.Log.Info($"scene: loaded {canonicalName}");
+        Loaded?.Invoke(scene);
     }
 }

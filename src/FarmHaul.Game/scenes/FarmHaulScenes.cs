@@ -11,6 +11,16 @@ public static class FarmHaulScenes
     /// <summary>The catalog; level files that fail their checks are logged to <paramref name="log"/> and left out.</summary>
     public static SceneCatalog CreateCatalog(Log? log = null)
     {
+        var catalog = CreateMenuCatalog();
+        // Reading and checking the level and course files is the slow part of the start: it runs on
+        // a worker while the first scene starts and the window opens.
+        catalog.RegisterLater(() => Later(log));
+        return catalog;
+    }
+
+    /// <summary>The first scene and the menus only, made at once: reading no data file.</summary>
+    public static SceneCatalog CreateMenuCatalog()
+    {
         var catalog = new SceneCatalog();
         catalog.Register(SceneNames.Boot, BootScene.Build);
         catalog.Register(SceneNames.Loading, LoadingScene.Build);
@@ -21,9 +31,6 @@ public static class FarmHaulScenes
         catalog.Register(SceneNames.world2, LevelSelectionScene.BuildSecondWorld);
         catalog.Register(SceneNames.WorldSelection, WorldSelectionScene.Build);
         catalog.Register(SceneNames.TruckSelection, TruckSelectionScene.Build);
-        // Reading and checking the level and course files is the slow part of the start: it runs on
-        // a worker while the first scene starts and the window opens.
-        catalog.RegisterLater(() => Later(log));
         return catalog;
     }
 
