@@ -53,7 +53,7 @@ internal sealed unsafe class DirectRenderer : IDisposable
             list.Add(Matrix4x4.Transpose(m));
         }
         foreach (var ((mesh, texture, unlit, translucent), list) in groups)
-            _batches.Add((mesh.Mesh, texture, unlit, translucent, [.. list]));
+            _batches.Add((mesh.For(unlit ? Shading.Unlit : Shading.Lit), texture, unlit, translucent, [.. list]));
         var sprites = new List<ScreenSprite>();
         scene.FindAll(sprites);
         sprites.Sort((a, b) => a.Z.CompareTo(b.Z));

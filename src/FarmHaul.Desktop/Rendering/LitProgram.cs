@@ -13,7 +13,7 @@ internal sealed class LitProgram : IDisposable
     private readonly int _skyAmbient;
     private readonly int _groundAmbient;
     private readonly int _fogColor;
-    private readonly int _fogDensity;
+    private readonly int _fogFalloff;
 
     public unsafe LitProgram(string vertexSource, string fragmentSource)
     {
@@ -29,22 +29,27 @@ internal sealed class LitProgram : IDisposable
         _skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
         _groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+        _fogFalloff = Raylib.GetShaderLocation(Shader, "fogFalloff");
     }
 
     public Shader Shader { get; }
 
-    /// <summary>Sets the scene's light; a variant without a uniform (unlit, untextured) skips it.</summary>
+    /// <summary>
+    /// Sets the scene's light, its weights folded in; a variant without a uniform (unlit, fog colour
+    /// only) skips it.
+    /// </summary>
     public void SetScene(in SceneLight light)
     {
         Set(_viewPos, light.ViewPos);
         Set(_sunDir, light.SunDir);
-        Set(_sunColor, light.SunColor);
-        Set(_skyAmbient, light.SkyAmbient);
-        Set(_groundAmbient, light.GroundAmbient);
+        // Weighted so a sunlit top face under the default light comes out near its own colour.
+        Set(_sunColor, light.SunColor * 0.75f);
+        Set(_skyAmbient, light.SkyAmbient * 0.7f);
+        Set(_groundAmbient, light.GroundAmbient * 0.7f);
         Set(_fogColor, light.FogColor);
-        if (_fogDensity >= 0)
-            Raylib.SetShaderValue(Shader, _fogDensity, light.FogDensity, ShaderUniformDataType.Float);
+        // Fog is 1 - e^-(distance * density)^2, taken as 1 - 2^(distance^2 * falloff).
+        if (_fogFalloff >= 0)
+            Raylib.SetShaderValue(Shader, _fogFalloff, -light.FogDensity * light.FogDensity * MathF.Log2(MathF.E), ShaderUniformDataType.Float);
     }
 
     public void SetTextureOffset(Vector2 offset)

@@ -8,7 +8,7 @@ namespace FarmHaul.Desktop.Rendering;
 
 /// <summary>
 /// One GPU mesh per unit primitive (the engine's own indexed geometry), made once, and the generated
-/// meshes uploaded at first use.
+/// meshes uploaded at first use, each in a faceted form for lit shading and a shared one for the rest.
 /// </summary>
 internal sealed unsafe class MeshLibrary : IDisposable
 {
@@ -69,15 +69,36 @@ internal sealed unsafe class MeshLibrary : IDisposable
         }
         foreach (var mesh in _stale)
         {
-            Raylib.UnloadMesh(_custom[mesh].Mesh);
+            _custom[mesh].Unload();
             _custom.Remove(mesh);
         }
     }
 
     private static GpuMesh Upload(EngineMesh source)
     {
-        // Raylib indexes with 16 bits; bigger meshes are sent as plain triangles.
-        var indexed = source.Vertices.Length <= ushort.MaxValue;
+        var radius = 0f;
+        foreach (var p in source.Vertices)
+            radius = MathF.Max(radius, p.Length());
+        var longestEdge = 0f;
+        for (var i = 0; i < source.Indices.Length; i += 3)
+        {
+            var a = source.Vertices[source.Indices[i]];
+            var b = source.Vertices[source.Indices[i + 1]];
+            var c = source.Vertices[source.Indices[i + 2]];
+            longestEdge = MathF.Max(longestEdge, MathF.Max(Vector3.Distance(a, b), MathF.Max(Vector3.Distance(b, c), Vector3.Distance(c, a))));
+        }
+        return new GpuMesh(Build(source, faceted: true), Build(source, faceted: false), radius, longestEdge);
+    }
+
+    /// <summary>
+    /// The faceted form gives every triangle its own three corners carrying its face normal, so the
+    /// flat light of a facet is worked out once per corner rather than per pixel; the shared form
+    /// keeps the mesh's own corners and indices.
+    /// </summary>
+    private static RayMesh Build(EngineMesh source, bool faceted)
+    {
+        // Raylib indexes with 16 bits; bigger meshes are sent as plain triangles, as faceted ones are.
+        var indexed = !faceted && source.Vertices.Length <= ushort.MaxValue;
         var count = indexed ? source.Vertices.Length : source.Indices.Length;
         var mesh = new RayMesh { VertexCount = count, TriangleCount = source.Indices.Length / 3 };
         mesh.AllocVertices();
@@ -90,7 +111,6 @@ internal sealed unsafe class MeshLibrary : IDisposable
             mesh.AllocColors();
             colors = mesh.ColorsAs<Color>();
         }
-        var radius = 0f;
         for (var i = 0; i < count; i++)
         {
             var s = indexed ? i : source.Indices[i];
@@ -100,7 +120,17 @@ internal sealed unsafe class MeshLibrary : IDisposable
             uvs[i] = source.Uvs is { } u && s < u.Length ? u[s] : new Vector2(p.X, p.Z);
             if (source.Colors is { } c)
                 colors[i] = s < c.Length ? RaylibConvert.ToRay(c[s]) : Color.White;
-            radius = MathF.Max(radius, p.Length());
+        }
+        if (faceted)
+        {
+            mesh.AllocNormals();
+            var normals = mesh.NormalsAs<Vector3>();
+            for (var i = 0; i < count; i += 3)
+            {
+                var face = Vector3.Cross(vertices[i + 1] - vertices[i], vertices[i + 2] - vertices[i]);
+                // A triangle without area shows no pixels; any normal will do for it.
+                normals[i] = normals[i + 1] = normals[i + 2] = face.LengthSquared() > 0f ? Vector3.Normalize(face) : Vector3.UnitY;
+            }
         }
         if (indexed)
         {
@@ -110,15 +140,15 @@ internal sealed unsafe class MeshLibrary : IDisposable
                 indices[i] = (ushort)source.Indices[i];
         }
         Raylib.UploadMesh(ref mesh, false);
-        return new GpuMesh(mesh, radius);
+        return mesh;
     }
 
     public void Dispose()
     {
         foreach (var p in _primitives)
-            Raylib.UnloadMesh(p.Mesh);
+            p.Unload();
         foreach (var gpu in _custom.Values)
-            Raylib.UnloadMesh(gpu.Mesh);
+            gpu.Unload();
         _custom.Clear();
     }
 }

@@ -179,8 +179,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _sceneCounts[mesh] = _sceneCounts.GetValueOrDefault(mesh) + count;
 
     /// <summary>
-    /// Every batch goes back to the pool, which then holds, for each mesh, two batches (its lit and its
-    /// fogged or see-through form) big enough for all the objects that draw it.
+    /// Every batch goes back to the pool, which then holds, for each mesh, three batches (its lit form,
+    /// lit with fog per pixel, and fogged or see-through) big enough for all the objects that draw it.
     /// </summary>
     private void ReserveBatches()
     {
@@ -192,6 +192,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _needs.Clear();
         foreach (var count in _sceneCounts.Values)
         {
+            _needs.Add(count);
             _needs.Add(count);
             _needs.Add(count);
         }
@@ -317,7 +318,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             var gpu = _meshes.Get(mesh, frame);
             var model = r.Transform.LocalToWorld;
-            var radius = gpu.Radius * MaxScale(model);
+            var scale = MaxScale(model);
+            var radius = gpu.Radius * scale;
             var centre = Vector3.Transform(new Vector3(model.M41, model.M42, model.M43), view);
             // Fully fogged objects are not culled early: their fog colour still stands out against the sky.
             if (Culled(centre, radius, near, camera.CullDistance(r.GameObject.Layer), tanX, tanY) || TooSmall(centre.Z, radius, pixelsPerDepth))
@@ -325,7 +327,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var colour = r.Color;
             var distance = centre.Length();
             var translucent = colour.A < 0.999f;
-            var shading = r.Unlit ? Shading.Unlit : r.Texture is null && !translucent && FullyFogged(distance - radius, fogDensity) ? Shading.Fogged : Shading.Lit;
+            var shading = r.Unlit ? Shading.Unlit
+                : r.Texture is null && !translucent && FullyFogged(distance - radius, fogDensity) ? Shading.Fogged
+                : LongForCornerFog(gpu.LongestEdge * scale, fogDensity) ? Shading.LitPixelFog
+                : Shading.Lit;
             var key = new BatchKey(gpu, r.Texture, r.Texture is null ? Vector2.Zero : r.TextureOffset, shading, translucent);
             // Opaque ones near to far by their far side, so the land under everything comes last;
             // see-through ones far to near.
@@ -430,6 +435,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     internal static bool FullyFogged(float nearestDistance, float fogDensity) =>
         fogDensity > 0f && nearestDistance * fogDensity > FullFog;
 
+    /// <summary>
+    /// Triangle edges over this many fog lengths (1 / density) take their fog per pixel: blended
+    /// between the corners, exp² fog strays from the true value by at most about a quarter of the
+    /// square of this, 1 % here, a few steps of 255 where the lit and fog colours differ most.
+    /// </summary>
+    private const float CornerFogSpan = 0.2f;
+
+    /// <summary>Edges long enough, against the fog, that fog taken at their corners would show.</summary>
+    internal static bool LongForCornerFog(float longestEdge, float fogDensity) => longestEdge * fogDensity > CornerFogSpan;
+
     /// <summary>Sorts the frame's batches into their passes, each in drawing order.</summary>
     private void Order()
     {
@@ -460,7 +475,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             map->Texture = key.Texture is { } t ? _textures.Get(t, repeat: true) : _white;
             program.SetTextureOffset(key.TextureOffset);
             _material.Shader = program.Shader;
-            Raylib.DrawMeshInstanced(key.Mesh.Mesh, _material, batch.Transforms, batch.Count);
+            Raylib.DrawMeshInstanced(key.Mesh.For(key.Shading), _material, batch.Transforms, batch.Count);
             DrawCalls++;
         }
         map->Texture = _white;

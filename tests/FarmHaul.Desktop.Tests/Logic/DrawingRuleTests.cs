@@ -94,6 +94,43 @@ public sealed class DrawingRuleTests
         }
     }
 
+    [Theory]
+    // Clear weather, rain and the courses; edges of a cell of land, a hedge, a shed and a ground slab.
+    [InlineData(4f, 0.009f, false)]
+    [InlineData(20f, 0.009f, false)]
+    [InlineData(24f, 0.009f, true)]
+    [InlineData(50f, 0.004f, false)]
+    [InlineData(56f, 0.0035f, false)]
+    [InlineData(60f, 0.0035f, true)]
+    [InlineData(400f, 0.004f, true)]
+    [InlineData(400f, 0f, false)]
+    public void Fog_is_taken_at_triangle_corners_only_where_blending_it_between_them_stays_close(float edge, float density, bool perPixel)
+    {
+        Assert.Equal(perPixel, SceneRenderer.LongForCornerFog(edge, density));
+        if (perPixel)
+            return;
+        // Along an edge, for eyes beside it and far from it: the fog blended between its ends strays
+        // from the fog at each point by under 1.2 % (3 steps of 255 at most, where the lit colour and
+        // the fog's differ wholly).
+        float Fog(float distance) => 1f - MathF.Exp(-(distance * density) * (distance * density));
+        var worst = 0f;
+        for (var eyeAlong = -edge; eyeAlong <= edge; eyeAlong += edge / 8f)
+        {
+            for (var eyeAside = 0f; eyeAside < 400f; eyeAside += 2f)
+            {
+                var start = Fog(MathF.Sqrt(((eyeAlong + (edge / 2f)) * (eyeAlong + (edge / 2f))) + (eyeAside * eyeAside)));
+                var end = Fog(MathF.Sqrt(((eyeAlong - (edge / 2f)) * (eyeAlong - (edge / 2f))) + (eyeAside * eyeAside)));
+                for (var t = 0f; t <= 1f; t += 1f / 32f)
+                {
+                    var x = (-edge / 2f) + (t * edge) - eyeAlong;
+                    var blended = start + ((end - start) * t);
+                    worst = MathF.Max(worst, MathF.Abs(blended - Fog(MathF.Sqrt((x * x) + (eyeAside * eyeAside)))));
+                }
+            }
+        }
+        Assert.True(worst < 0.012f, $"fog strays by {worst:P2}");
+    }
+
     [Fact]
     public void A_batch_sorts_its_instances_by_their_keys_however_many_it_holds()
     {
