@@ -16,6 +16,7 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
     private static readonly Color Backdrop = new(28, 34, 30, 255);
 
     private readonly TextureLibrary _textures;
+    private readonly ColourProgram _colour = new();
     private readonly SceneRenderer _scene;
     private readonly ScreenLayerRenderer _screen;
     private readonly GuiRenderer _gui;
@@ -30,9 +31,9 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
     {
         _fonts = fonts;
         _textures = new TextureLibrary(fonts, textureCache);
-        _scene = new SceneRenderer(_textures);
-        _screen = new ScreenLayerRenderer(_textures, fonts);
-        _gui = new GuiRenderer(_textures, fonts);
+        _scene = new SceneRenderer(_textures, _colour);
+        _screen = new ScreenLayerRenderer(_textures, fonts, _colour);
+        _gui = new GuiRenderer(_textures, fonts, _colour);
         _onCaptured = onCaptured;
     }
 
@@ -104,6 +105,7 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
     public void Dispose()
     {
         _scene.Dispose();
+        _colour.Dispose();
         _textures.Dispose();
     }
 }

@@ -12,7 +12,8 @@ namespace FarmHaul.Desktop.Rendering;
 /// The GUI pass's draw list: each command under its GUI transform (scale, rotation about a pivot),
 /// cut to its clipping group, which the scissor box takes in screen pixels.
 /// </summary>
-internal sealed class GuiRenderer(TextureLibrary textures, FontLibrary fonts)
+/// <param name="colour">the program that draws boxes of one flat colour (dimmed backdrops)</param>
+internal sealed class GuiRenderer(TextureLibrary textures, FontLibrary fonts, ColourProgram colour)
 {
     /// <summary>What a button without a background of its own looks like.</summary>
     private static readonly Texture DefaultButton = new("gui-button", 160, 48)
@@ -89,19 +90,22 @@ internal sealed class GuiRenderer(TextureLibrary textures, FontLibrary fonts)
     {
         if (rect.Width == 0f || rect.Height == 0f)
             return;
+        var dest = new Rectangle(MathF.Min(rect.X, rect.XMax), MathF.Min(rect.Y, rect.YMax), MathF.Abs(rect.Width), MathF.Abs(rect.Height));
+        if (colour.TryDrawFlat(texture, dest, Raylib_cs.Color.White))
+            return;
         var gpu = textures.Get(texture);
         var source = new Rectangle(0f, 0f, rect.Width < 0f ? -gpu.Width : gpu.Width, rect.Height < 0f ? -gpu.Height : gpu.Height);
-        var dest = new Rectangle(MathF.Min(rect.X, rect.XMax), MathF.Min(rect.Y, rect.YMax), MathF.Abs(rect.Width), MathF.Abs(rect.Height));
         Raylib.DrawTexturePro(gpu, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     private void Text(string text, PixelRect rect, GuiStyle style)
     {
-        if (style.FontSize <= 0)
+        var ink = RaylibConvert.ToRay(style.TextColor);
+        if (style.FontSize <= 0 || ink.A == 0)
             return;
         var size = fonts.Measure(text, style.FontSize, style.Bold);
         var at = TextPlacement.InRect(rect, size, style.Alignment);
-        fonts.Draw(text, at, style.FontSize, style.Bold, RaylibConvert.ToRay(style.TextColor));
+        fonts.Draw(text, at, style.FontSize, style.Bold, ink);
     }
 
     /// <summary>Sets the scissor box to the command's clip, turned into screen pixels by its transform.</summary>

@@ -41,6 +41,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _shader = new();
+    private readonly ColourProgram _colour;
     private readonly TextureLibrary _textures;
     private Material _material;
     private readonly Texture2D _white;
@@ -58,9 +59,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<int> _needs = [];
     private Scene? _prepared;
 
-    public SceneRenderer(TextureLibrary textures)
+    /// <param name="colour">the program the sky goes through</param>
+    public SceneRenderer(TextureLibrary textures, ColourProgram colour)
     {
         _textures = textures;
+        _colour = colour;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.For(Shading.Lit, textured: false).Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
@@ -99,8 +102,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         End3D();
         // The sky goes behind everything drawn so far, only where nothing is.
         Rlgl.DisableDepthMask();
+        _colour.Begin();
         DrawSky(camera, sun, width, height);
-        Rlgl.DrawRenderBatchActive();
+        ColourProgram.End();
         Rlgl.EnableColorBlend();
         // Cut-out textures blend their soft edges over the sky, so they come after it.
         Rlgl.EnableDepthMask();
@@ -337,11 +341,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < effects.Count; i++)
         {
             if (effects[i].IsDrawn)
-                AddParticles(effects[i], camera, time, frame);
+                AddParticles(effects[i], camera, view, tanX, tanY, time, frame);
         }
     }
 
-    private void AddParticles(ParticleEffect effect, Camera camera, double time, long frame)
+    /// <summary>
+    /// The effect's particles in view: its box surrounds the camera, so most of them are behind it or
+    /// off to a side, and each one left out saves its vertices and its triangles' set-up.
+    /// </summary>
+    private void AddParticles(ParticleEffect effect, Camera camera, Matrix4x4 view, float tanX, float tanY, double time, long frame)
     {
         var gpu = _meshes.Get(EngineMesh.Cube, frame);
         var key = new BatchKey(gpu, null, Vector2.Zero, Shading.Unlit, Translucent: true);
@@ -351,6 +359,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var shape = Matrix4x4.CreateScale(effect.ParticleSize) * Matrix4x4.CreateFromQuaternion(turn);
         var centre = effect.Centre(camera);
         var eye = camera.Transform.Position;
+        // The streak's bounding sphere, whichever way it is turned.
+        var radius = effect.ParticleSize.Length() / 2f;
+        var near = camera.NearClip;
+        var far = camera.FarClip;
         var count = Math.Min(effect.Count, MaxParticles);
         for (var i = 0; i < count; i++)
         {
@@ -358,7 +370,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var p = effect.ParticlePosition(i, time, centre);
             // A drop right at the lens would smear across the screen.
             var d2 = Vector3.DistanceSquared(p, eye);
-            if (d2 < NearParticleDistance * NearParticleDistance)
+            if (d2 < NearParticleDistance * NearParticleDistance || Culled(Vector3.Transform(p, view), radius, near, far, tanX, tanY))
                 continue;
             m.M41 = p.X;
             m.M42 = p.Y;

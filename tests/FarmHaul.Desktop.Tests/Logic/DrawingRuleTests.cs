@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmHaul.Desktop.Rendering;
+using FarmHaul.Desktop.Textures;
 using FarmHaul.Engine.Core;
 using FarmHaul.Engine.Rendering;
 using FarmHaul.Engine.Screen;
@@ -160,5 +161,40 @@ public sealed class DrawingRuleTests
         var fell = before.Y - after.Y;
         Assert.True(Math.Abs(fell - 0.4f) < 1e-3f || fell < 0f, $"moved {fell} instead of falling 0.4 m (or wrapping to the top)");
         Assert.Equal(before, rain.ParticlePosition(3, 1.0, centre));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0.55f, 0.5f, 0.5f)]
+    [InlineData(1f, 0.8f, 0.3f, 0.35f, 0.5f, 0.5f)]
+    [InlineData(0.2745f, 0.1569f, 0.0784f, 0.8627f, 0.3f, 0.2f)]
+    [InlineData(0.6f, 0.9f, 0.1f, 1f, 0.4f, 0.41f)]
+    public void A_flat_sprite_is_drawn_in_the_colour_every_texel_times_the_tint_gives(float r, float g, float b, float a, float tintRgb, float tintAlpha)
+    {
+        var texture = new Texture("flat", 16, 8) { Shape = TextureShape.Solid, Fill = new Color(r, g, b, a) };
+        var tint = RaylibConvert.SpriteTint(new Color(tintRgb, tintRgb, tintRgb, tintAlpha));
+        var flat = ColourProgram.FlatColour(texture, tint);
+        Assert.NotNull(flat);
+        var image = TexturePainter.Paint(texture);
+        static byte Times(byte texel, byte by) => (byte)Math.Round(texel * by / 255.0, MidpointRounding.AwayFromZero);
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var texel = image.Pixel(x, y);
+                Assert.Equal((Times(texel.R, tint.R), Times(texel.G, tint.G), Times(texel.B, tint.B), Times(texel.A, tint.A)), (flat.Value.R, flat.Value.G, flat.Value.B, flat.Value.A));
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(TextureShape.Solid, "OK")]
+    [InlineData(TextureShape.Gradient, null)]
+    [InlineData(TextureShape.Panel, null)]
+    [InlineData(TextureShape.Button, null)]
+    [InlineData(TextureShape.Spot, null)]
+    public void Only_a_plain_fill_without_a_caption_counts_as_one_colour(TextureShape shape, string? caption)
+    {
+        var texture = new Texture("not-flat", 16, 8) { Shape = shape, Caption = caption, Fill = new Color(0.2f, 0.4f, 0.6f, 0.8f), Accent = new Color(0.9f, 0.1f, 0.1f) };
+        Assert.Null(ColourProgram.FlatColour(texture, Raylib_cs.Color.White));
     }
 }
