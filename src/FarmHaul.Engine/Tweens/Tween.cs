@@ -17,7 +17,8 @@ internal sealed class Tween
     public Vector3 From;
     public Vector3 To;
     public float AlphaTo;
-    public readonly List<FadeTarget> Fades = [];
+    // Sized when the tween is made (as its request comes in), not when its fade starts mid-play.
+    public readonly List<FadeTarget> Fades = new(16);
 
     /// <summary>Move, scale (with scale-from), rotate and fade each take over only from their own kind.</summary>
     public int Kind => Operation == TweenOperation.ScaleFrom ? (int)TweenOperation.ScaleTo : (int)Operation;

@@ -14,8 +14,10 @@ namespace FarmHaul.Engine.Tweens;
 public sealed class TweenService : IGameTimeService
 {
     private readonly GameRuntime _runtime;
-    private readonly List<Tween> _tweens = [];
-    private readonly Stack<Tween> _pool = new();
+    // Sized for a busy screen's animations up front: growing either as requests come and finish
+    // would allocate in the middle of play.
+    private readonly List<Tween> _tweens = new(64);
+    private readonly Stack<Tween> _pool = new(64);
 
     private TweenService(GameRuntime runtime) => _runtime = runtime;
 

@@ -17,27 +17,38 @@ namespace FarmHaul.Tests.Game;
 [Collection(AloneCollection.Name)]
 public sealed class SteadyFrameAllocationTests
 {
-    /// <summary>Steady frames measured: the second half of the run, after the scene's first 10 s.</summary>
+    /// <summary>
+    /// Runs measured: frames counted are the second half of each. The long one is play after the
+    /// scene's first 10 s; the short one is 1.5 to 3 s in, while a screen's staggered opening
+    /// animations start and finish (pooled records growing there would allocate once a run).
+    /// </summary>
     private const int Frames = 1200;
 
-    public static TheoryData<string> Scenes()
+    private const int OpeningFrames = 180;
+
+    public static TheoryData<string, int> Scenes()
     {
-        var data = new TheoryData<string>();
+        var data = new TheoryData<string, int>();
         // The loading screen is never steady: it moves on to its level, or without one keeps asking and logging.
         foreach (var name in FarmHaulScenes.CreateCatalog(new Log()).Names.Where(n => n != "Loading"))
-            data.Add(name);
+        {
+            data.Add(name, Frames);
+            // A level's first seconds hold its vehicle's first contacts, which may size records once.
+            if (!name.StartsWith("LEVEL", StringComparison.Ordinal))
+                data.Add(name, OpeningFrames);
+        }
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void Steady_frames_allocate_nothing_outside_the_physics_library(string scene)
+    public void Steady_frames_allocate_nothing_outside_the_physics_library(string scene, int frames)
     {
         using var game = new TestGame(scene: scene, autodrive: true);
-        game.Step(Frames);
+        game.Step(frames);
         var stats = game.Session.Stats;
         Assert.True(stats.AllocatingFrames() == 0,
-            $"{scene} (now {game.SceneName}): {stats.AllocatingFrames()} of the last {Frames / 2} frames allocated, "
+            $"{scene} (now {game.SceneName}): {stats.AllocatingFrames()} of the last {frames / 2} frames allocated, "
             + $"{stats.AllocatedBytesPerFrame() - stats.LibraryBytesPerFrame():F1} B a frame outside the physics library");
     }
 
