@@ -191,8 +191,18 @@ public sealed class KeyedGame : IDisposable
 
     public void Dispose()
     {
+        // Best effort: a display already gone must not hide the failure that ended the test.
         foreach (var key in _held.ToList())
-            Release(key);
+        {
+            try
+            {
+                Release(key);
+            }
+            catch (Exception e) when (e is Xunit.Sdk.XunitException or InvalidOperationException)
+            {
+                _held.Remove(key);
+            }
+        }
         if (!_process.HasExited)
             _process.Kill(entireProcessTree: true);
         _process.WaitForExit();
