@@ -25,9 +25,11 @@ public sealed class StuntKeyTests
         using (var game = new KeyedGame(display, temp.SilentHome(),
             ["--scene", "stunt.LEVEL1", "--size", "900x600", "--record", record, "--report", report, "--data-dir", temp.File("data")]))
         {
-            game.Hold(throttle);
+            // Steering first: the car stands still until the throttle, so the gap between the two
+            // presses (longer on a busy machine) cannot carry it straight past the turn.
             if (steer.Length > 0)
                 game.Hold(steer);
+            game.Hold(throttle);
             game.WaitForLine(l => l == carscene3.FellOffLine, "the car's fall off the deck");
             var result = game.Stop();
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
