@@ -17,13 +17,15 @@ public sealed partial class VirtualDisplay : IDisposable
     {
         KeyTools.Require();
         // -displayfd picks a free display number and writes it to our standard output once the server listens.
+        // -noreset: the server would otherwise reset when the game, its last client, exits, and an
+        // xdotool run in that moment (releasing the held keys) finds no display.
         var start = new ProcessStartInfo(KeyTools.Xvfb!)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" })
             start.ArgumentList.Add(a);
         _server = Process.Start(start)!;
         _server.ErrorDataReceived += (_, _) => { };
