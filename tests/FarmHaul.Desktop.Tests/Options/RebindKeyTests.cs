@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using System.Text.Json;
 using FarmHaul.Desktop.Tests.Host;
 using FarmHaul.Desktop.Tests.Keys;
@@ -52,10 +54,32 @@ public sealed class RebindKeyTests
         var root = json.RootElement;
         Assert.Empty(root.GetProperty("errors").EnumerateArray());
         Assert.Equal(1f, root.GetProperty("timeScale").GetSingle());
-        var speed = root.GetProperty("player").GetProperty("speed").GetSingle();
-        Assert.True(speed > 1f, $"the vehicle goes {speed} m/s with I held");
+        // How far it got, not how fast it ends: on a busy machine the run goes on for a while after
+        // the two seconds, and the vehicle may by then have run into the level's first fence.
+        var start = StartPosition(temp.File("start.json"));
+        var end = Position(root);
+        var moved = Vector2.Distance(new Vector2(start.X, start.Z), new Vector2(end.X, end.Z));
+        Assert.True(moved > 2f, $"the vehicle moved {moved:F2} m from its start with I held");
         using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "settings.json")));
         Assert.Equal("I", settings.RootElement.GetProperty("keys").GetProperty("drive")[0].GetString());
+    }
+
+    /// <summary>Where LEVEL2 puts the vehicle: a headless run of its first frame.</summary>
+    private static Vector3 StartPosition(string report)
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { WindowProcess.FarmhaulDll, "--headless", "--scene", "LEVEL2", "--frames", "1", "--report", report, "--data-dir", report + ".data" })
+            start.ArgumentList.Add(a);
+        var result = WindowProcess.Wait(start);
+        Assert.True(result.ExitCode == 0, $"the headless start exited {result.ExitCode}: {result.Error}");
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        return Position(json.RootElement);
+    }
+
+    private static Vector3 Position(JsonElement report)
+    {
+        var p = report.GetProperty("player").GetProperty("position").EnumerateArray().Select(v => v.GetSingle()).ToArray();
+        return new Vector3(p[0], p[1], p[2]);
     }
 
     /// <summary>Taps a key and waits until the game's input has seen its <paramref name="count"/>th release.</summary>
