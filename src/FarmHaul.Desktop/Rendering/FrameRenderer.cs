@@ -27,11 +27,12 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
     private readonly FontLibrary _fonts;
 
     /// <param name="textureCache">painted textures kept from earlier starts, or null to paint them all</param>
-    public FrameRenderer(FontLibrary fonts, Action<string, bool> onCaptured, TextureCache? textureCache = null)
+    /// <param name="software">drawn by a software rasteriser, which is handed the work as the frame goes</param>
+    public FrameRenderer(FontLibrary fonts, Action<string, bool> onCaptured, TextureCache? textureCache = null, bool software = false)
     {
         _fonts = fonts;
         _textures = new TextureLibrary(fonts, textureCache);
-        _scene = new SceneRenderer(_textures, _colour);
+        _scene = new SceneRenderer(_textures, _colour, software);
         _screen = new ScreenLayerRenderer(_textures, fonts, _colour);
         _gui = new GuiRenderer(_textures, fonts, _colour);
         _onCaptured = onCaptured;
@@ -64,7 +65,11 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
         if (width > 0 && height > 0 && !Raylib.IsWindowMinimized() && runtime.Scene is { } scene)
         {
             var camera = Camera.Main(scene);
-            Raylib.ClearBackground(camera is null ? Backdrop : RaylibConvert.ToRay(camera.Background));
+            // Through a camera the sky covers every pixel, so the colours need no clearing first.
+            if (camera is not null && NativeGl.CanClear)
+                NativeGl.ClearDepth();
+            else
+                Raylib.ClearBackground(camera is null ? Backdrop : RaylibConvert.ToRay(camera.Background));
             if (camera is not null)
                 _scene.Draw(scene, camera, width, height, runtime.Time.FrameCount, runtime.Time.Time);
             _screen.Draw(runtime, scene, width, height);

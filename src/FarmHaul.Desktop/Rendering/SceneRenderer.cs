@@ -11,6 +11,9 @@ namespace FarmHaul.Desktop.Rendering;
 /// <summary>
 /// Draws the scene through its main camera: the sky gradient, then every mesh renderer and particle
 /// effect in instanced batches (one draw per mesh, texture and blending), lit by the scene's sun.
+/// Under software rendering the work is handed on to the rasteriser's threads a few thousand
+/// triangles at a time, so they fill the first batches' pixels while this thread still works out
+/// the corners of the next ones; otherwise all of it would wait for the frame's end.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -36,6 +39,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     internal const float MinimumPixelSize = 2f;
 
+    /// <summary>
+    /// Triangles drawn between two hand-offs to the rasteriser. Fewer makes each hand-off's own cost
+    /// count; many more leaves its threads idle for longer at the start of the frame.
+    /// </summary>
+    internal const int HandOffTriangles = 3000;
+
     /// <summary>Distance times fog density past which exp² fog leaves under 1/512 of the lit colour (√ln 512).</summary>
     private const float FullFog = 2.5f;
 
@@ -58,12 +67,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<EngineMesh, int> _sceneCounts = [];
     private readonly List<int> _needs = [];
     private Scene? _prepared;
+    private readonly bool _handOff;
+    private int _trianglesSinceHandOff;
 
     /// <param name="colour">the program the sky goes through</param>
-    public SceneRenderer(TextureLibrary textures, ColourProgram colour)
+    /// <param name="handOff">hand the work on as the frame goes (software rendering)</param>
+    public SceneRenderer(TextureLibrary textures, ColourProgram colour, bool handOff)
     {
         _textures = textures;
         _colour = colour;
+        _handOff = handOff && NativeGl.CanFlush;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.For(Shading.Lit, textured: false).Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
@@ -74,6 +87,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Objects drawn last frame, after culling.</summary>
     public int DrawnObjects { get; private set; }
+
+    /// <summary>Times last frame's work was handed on to the rasteriser before the frame's end.</summary>
+    public int HandOffs { get; private set; }
 
     public void Draw(Scene scene, Camera camera, int width, int height, long frame, double time)
     {
@@ -92,22 +108,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
             RaylibConvert.Rgb(sun.SkyAmbient), RaylibConvert.Rgb(sun.GroundAmbient), RaylibConvert.Rgb(sun.FogColor), sun.FogDensity));
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthTest();
         DrawCalls = 0;
-        // Near to far, so the early depth test skips what nearer objects already cover; without
-        // blending, which would read back every pixel only to keep all of the new colour.
+        HandOffs = 0;
+        _trianglesSinceHandOff = 0;
+        // The sky first, over the whole screen: without the depth test the rasteriser fills it on
+        // its plain fast path, cheaper than testing every pixel for it after the land.
         Rlgl.DisableColorBlend();
-        Begin3D(view, projection);
-        DrawBatches(_opaque);
-        End3D();
-        // The sky goes behind everything drawn so far, only where nothing is.
         Rlgl.DisableDepthMask();
         _colour.Begin();
         DrawSky(camera, sun, width, height);
         ColourProgram.End();
-        Rlgl.EnableColorBlend();
-        // Cut-out textures blend their soft edges over the sky, so they come after it.
         Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
+        // Near to far, so the early depth test skips what nearer objects already cover; without
+        // blending, which would read back every pixel only to keep all of the new colour.
+        Begin3D(view, projection);
+        DrawBatches(_opaque);
+        End3D();
+        Rlgl.EnableColorBlend();
+        // Cut-out textures blend their soft edges over what is behind them, so they come after it.
         Begin3D(view, projection);
         DrawBatches(_cutOut);
         Rlgl.DisableDepthMask();
@@ -279,14 +298,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.End();
     }
 
-    /// <summary>
-    /// A screen rectangle shaded from its top colour to its bottom one, just short of the far end of
-    /// the depth range: the depth test keeps it behind anything already drawn. The screen's projection
-    /// maps z = -1 to the far end.
-    /// </summary>
+    /// <summary>A screen rectangle shaded from its top colour to its bottom one.</summary>
     private static void FarGradient(int x, int y, int width, int height, Color top, Color bottom)
     {
-        const float z = -0.999998f;
+        const float z = 0f;
         Rlgl.Color4ub(top.R, top.G, top.B, top.A);
         Rlgl.Vertex3f(x, y, z);
         Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
@@ -475,10 +490,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
             map->Texture = key.Texture is { } t ? _textures.Get(t, repeat: true) : _white;
             program.SetTextureOffset(key.TextureOffset);
             _material.Shader = program.Shader;
-            Raylib.DrawMeshInstanced(key.Mesh.For(key.Shading), _material, batch.Transforms, batch.Count);
+            var mesh = key.Mesh.For(key.Shading);
+            Raylib.DrawMeshInstanced(mesh, _material, batch.Transforms, batch.Count);
             DrawCalls++;
+            _trianglesSinceHandOff += mesh.TriangleCount * batch.Count;
+            if (_trianglesSinceHandOff >= HandOffTriangles)
+                HandOff();
         }
         map->Texture = _white;
+    }
+
+    private void HandOff()
+    {
+        _trianglesSinceHandOff = 0;
+        if (!_handOff)
+            return;
+        NativeGl.Flush();
+        HandOffs++;
     }
 
     private void DropIdleBatches()

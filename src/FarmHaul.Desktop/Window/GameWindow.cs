@@ -34,7 +34,7 @@ internal sealed class GameWindow : IDisposable
     private bool _focused = true;
     private bool _playerResized;
 
-    private GameWindow(GameRuntime runtime, Log log, WindowSetup setup, Task<FontFaces> faces, Task<AudioPlayer> audio, RaylibInputSource? input)
+    private GameWindow(GameRuntime runtime, Log log, WindowSetup setup, Task<FontFaces> faces, Task<AudioPlayer> audio, RaylibInputSource? input, bool software)
     {
         _runtime = runtime;
         _log = log;
@@ -44,7 +44,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(1, 1);
         _fonts = new FontLibrary(faces.GetAwaiter().GetResult(), log);
         var cache = setup.CacheFolder is { } folder ? new TextureCache(folder, _fonts.Identity, TextureCache.BuildOf(typeof(TexturePainter)), log) : null;
-        _renderer = new FrameRenderer(_fonts, OnCaptured, cache);
+        _renderer = new FrameRenderer(_fonts, OnCaptured, cache, software);
         // The pictures of each scene are read or painted on workers from its load to its first draw;
         // the first scene is there already.
         if (runtime.Scene is { } first)
@@ -109,7 +109,7 @@ internal sealed class GameWindow : IDisposable
         // The player's input is watched from the moment the window is there: a click while the
         // game is still being made counts in its first frame.
         var input = setup.KeepInputSource ? null : new RaylibInputSource();
-        return new GameWindow(runtimeOnceOpen(), log, setup, faces, audio, input);
+        return new GameWindow(runtimeOnceOpen(), log, setup, faces, audio, input, software);
     }
 
     /// <summary>
