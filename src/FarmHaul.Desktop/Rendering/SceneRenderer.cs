@@ -88,9 +88,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Objects drawn last frame, after culling.</summary>
     public int DrawnObjects { get; private set; }
 
-    /// <summary>Times last frame's work was handed on to the rasteriser before the frame's end.</summary>
-    public int HandOffs { get; private set; }
-
     public void Draw(Scene scene, Camera camera, int width, int height, long frame, double time)
     {
         var aspect = width / (float)Math.Max(1, height);
@@ -109,15 +106,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         DrawCalls = 0;
-        HandOffs = 0;
-        _trianglesSinceHandOff = 0;
         // The sky first, over the whole screen: without the depth test the rasteriser fills it on
-        // its plain fast path, cheaper than testing every pixel for it after the land.
+        // its plain fast path, cheaper than testing every pixel for it after the land. It is handed
+        // on at once, a whole screen to fill while the objects' corners are worked out here.
         Rlgl.DisableColorBlend();
         Rlgl.DisableDepthMask();
         _colour.Begin();
         DrawSky(camera, sun, width, height);
         ColourProgram.End();
+        HandOff();
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();
         // Near to far, so the early depth test skips what nearer objects already cover; without
@@ -506,7 +503,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (!_handOff)
             return;
         NativeGl.Flush();
-        HandOffs++;
     }
 
     private void DropIdleBatches()
