@@ -43,7 +43,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// Triangles drawn between two hand-offs to the rasteriser. Fewer makes each hand-off's own cost
     /// count; many more leaves its threads idle for longer at the start of the frame.
     /// </summary>
-    internal const int HandOffTriangles = 3000;
+    private const int HandOffTriangles = 3000;
 
     /// <summary>Distance times fog density past which exp² fog leaves under 1/512 of the lit colour (√ln 512).</summary>
     private const float FullFog = 2.5f;
@@ -289,14 +289,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var hy = (int)Math.Clamp(horizonY, 0f, height);
         Rlgl.Begin(DrawMode.Quads);
         if (hy > 0)
-            FarGradient(0, 0, width, hy, top, horizon);
+            Gradient(0, 0, width, hy, top, horizon);
         if (hy < height)
-            FarGradient(0, hy, width, height - hy, horizon, below);
+            Gradient(0, hy, width, height - hy, horizon, below);
         Rlgl.End();
     }
 
     /// <summary>A screen rectangle shaded from its top colour to its bottom one.</summary>
-    private static void FarGradient(int x, int y, int width, int height, Color top, Color bottom)
+    private static void Gradient(int x, int y, int width, int height, Color top, Color bottom)
     {
         const float z = 0f;
         Rlgl.Color4ub(top.R, top.G, top.B, top.A);
