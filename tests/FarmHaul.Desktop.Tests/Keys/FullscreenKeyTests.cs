@@ -41,6 +41,9 @@ public sealed class FullscreenKeyTests
             // The window says so after its sound set-up, which is all the host waits for.
             game.WaitForLine(l => l == "window: full screen", "the remembered full screen");
             Assert.Equal((1280, 800), display.WindowSize(game.Window));
+            // Going full screen as it opened may have moved the keyboard focus off the window on a
+            // loaded machine (the key then reached nothing): it is given the focus again first.
+            game.Focus();
             var from = game.LineCount;
             game.Tap(key);
             game.WaitForLine(l => l == "window: windowed", "the window back after " + key, from);
