@@ -13,7 +13,8 @@ namespace FarmHaul.Desktop.Rendering;
 /// effect in instanced batches (one draw per mesh, texture and blending), lit by the scene's sun.
 /// Under software rendering the work is handed on to the rasteriser's threads a few thousand
 /// triangles at a time, so they fill the first batches' pixels while this thread still works out
-/// the corners of the next ones; otherwise all of it would wait for the frame's end.
+/// the corners of the next ones; otherwise all of it would wait for the frame's end. There too a
+/// scene that stands still is drawn once and its picture copied back while it stays so.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -69,24 +70,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Scene? _prepared;
     private readonly bool _handOff;
     private int _trianglesSinceHandOff;
+    // Only under software rendering: a multisampled screen cannot take a picture copied back onto it.
+    private readonly StillPicture? _still;
+    private bool _particlesDrawn;
 
     /// <param name="colour">the program the sky goes through</param>
-    /// <param name="handOff">hand the work on as the frame goes (software rendering)</param>
-    public SceneRenderer(TextureLibrary textures, ColourProgram colour, bool handOff)
+    /// <param name="software">drawn by a software rasteriser: the work is handed on as the frame goes, and a still scene is drawn once</param>
+    public SceneRenderer(TextureLibrary textures, ColourProgram colour, bool software)
     {
         _textures = textures;
         _colour = colour;
-        _handOff = handOff && NativeGl.CanFlush;
+        _handOff = software && NativeGl.CanFlush;
+        _still = software ? new StillPicture() : null;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.For(Shading.Lit, textured: false).Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
-
-    /// <summary>Instanced draws issued last frame (for the benchmarks).</summary>
-    public int DrawCalls { get; private set; }
-
-    /// <summary>Objects drawn last frame, after culling.</summary>
-    public int DrawnObjects { get; private set; }
 
     public void Draw(Scene scene, Camera camera, int width, int height, long frame, double time)
     {
@@ -101,11 +100,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Order();
 
         var sunDir = SunDirection(sun);
-        _shader.SetScene(new SceneLight(camera.Transform.Position, Vector3.Normalize(sunDir), RaylibConvert.Rgb(sun.Color) * sun.Intensity,
-            RaylibConvert.Rgb(sun.SkyAmbient), RaylibConvert.Rgb(sun.GroundAmbient), RaylibConvert.Rgb(sun.FogColor), sun.FogDensity));
+        var light = new SceneLight(camera.Transform.Position, Vector3.Normalize(sunDir), RaylibConvert.Rgb(sun.Color) * sun.Intensity,
+            RaylibConvert.Rgb(sun.SkyAmbient), RaylibConvert.Rgb(sun.GroundAmbient), RaylibConvert.Rgb(sun.FogColor), sun.FogDensity);
+        var still = IsStill(new PictureInputs(view, projection, width, height, light, sun.SkyTop, sun.SkyHorizon, sun.FogColor));
+        if (still && _still!.HasPicture)
+        {
+            _still.Show();
+            Finish(frame);
+            return;
+        }
+        _shader.SetScene(light);
 
         Rlgl.DrawRenderBatchActive();
-        DrawCalls = 0;
         // The sky first, over the whole screen: without the depth test the rasteriser fills it on
         // its plain fast path, cheaper than testing every pixel for it after the land. It is handed
         // on at once, a whole screen to fill while the objects' corners are worked out here.
@@ -132,6 +138,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         End3D();
         Rlgl.DisableDepthTest();
 
+        // The same picture two frames running: it is likely to stay, so it is kept.
+        if (still)
+            _still!.Keep(width, height);
+        Finish(frame);
+    }
+
+    /// <summary>Whether this frame draws just what the last one did; never while particles fly.</summary>
+    private bool IsStill(in PictureInputs inputs)
+    {
+        if (_still is null)
+            return false;
+        if (!_particlesDrawn)
+            return _still.Unchanged(inputs, _opaque, _cutOut, _translucent);
+        _still.Forget();
+        return false;
+    }
+
+    private void Finish(long frame)
+    {
         DropIdleBatches();
         if (frame % 120 == 0)
             _meshes.FreeIdle(frame);
@@ -189,6 +214,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             CountFor(EngineMesh.Cube, Math.Min(effect.Count, MaxParticles));
         _meshes.KeepForScene(_sceneMeshes, frame);
         ReserveBatches();
+        _still?.Reserve(scene.MeshRenderers.Count);
     }
 
     private void CountFor(EngineMesh mesh, int count) =>
@@ -317,7 +343,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var near = camera.NearClip;
         // A sphere of radius r at depth z spans 2 r · pixelsPerDepth / z pixels.
         var pixelsPerDepth = height / (2f * tanY);
-        DrawnObjects = 0;
 
         var renderers = scene.MeshRenderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -350,10 +375,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var effects = scene.ParticleEffects;
+        _particlesDrawn = false;
         for (var i = 0; i < effects.Count; i++)
         {
             if (effects[i].IsDrawn)
+            {
                 AddParticles(effects[i], camera, view, tanX, tanY, time, frame);
+                _particlesDrawn = true;
+            }
         }
     }
 
@@ -414,7 +443,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         model.M34 = colour.B;
         model.M44 = colour.A;
         batch.Add(RaylibConvert.ToRay(model), order);
-        DrawnObjects++;
     }
 
     private static float MaxScale(in Matrix4x4 m)
@@ -489,7 +517,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _material.Shader = program.Shader;
             var mesh = key.Mesh.For(key.Shading);
             Raylib.DrawMeshInstanced(mesh, _material, batch.Transforms, batch.Count);
-            DrawCalls++;
             _trianglesSinceHandOff += mesh.TriangleCount * batch.Count;
             if (_trianglesSinceHandOff >= HandOffTriangles)
                 HandOff();
@@ -526,5 +553,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
         _shader.Dispose();
         _meshes.Dispose();
+        _still?.Dispose();
     }
 }

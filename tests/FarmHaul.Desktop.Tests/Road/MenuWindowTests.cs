@@ -83,6 +83,24 @@ public sealed class MenuWindowTests(SettledMenu menu) : IClassFixture<SettledMen
     }
 
     [WindowFact]
+    public void A_box_tapped_on_the_settled_menu_turns_on_screen_at_once()
+    {
+        // Settled, the menu's 3D scene stands still and is copied from the picture kept of it; the
+        // first frame anything moves must draw the scene afresh.
+        var settled = menu.Outcome;
+        var box = settled.Report.Target("BoxLevels");
+        using var temp = new TempFolder();
+        // The flip takes 0.5 s and eases in: 0.45 s after the tap the box has turned about 100 degrees.
+        var turning = RoadRunner.Run(temp, "Menu-box-turning", SettledMenu.Seconds + 0.45, taps: new TapScript().Tap(SettledMenu.Seconds, box));
+
+        Assert.Equal("Menu", turning.Report.Scene);
+        var changed = Picture.ShareChanged(settled.Picture, turning.Picture, box, half: 40);
+        Assert.True(changed > 0.3, $"only {changed:P0} of the pixels round the levels box changed while it turned over");
+        // The other boxes did not move, and are drawn as they were.
+        Assert.True(Picture.ShareChanged(settled.Picture, turning.Picture, settled.Report.Target("BoxMG"), half: 20) < 0.05, "the more-games box changed");
+    }
+
+    [WindowFact]
     public void The_home_box_reloads_the_menu_and_Home_and_the_settings_box_go_through_the_loading_screen()
     {
         var settled = menu.Outcome.Report;

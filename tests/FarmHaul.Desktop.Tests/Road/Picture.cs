@@ -46,6 +46,23 @@ public static class Picture
         Assert.True(share <= most, $"{what} is still drawn at {at}: {share:P0} of the pixels around it have its colour ({Describe(colour)})");
     }
 
+    /// <summary>The share of the pixels in a box around a point that differ between two pictures by more than <paramref name="by"/> in a channel.</summary>
+    public static double ShareChanged(PngImage before, PngImage after, Vector2 centre, int half, int by = 24)
+    {
+        int n = 0, changed = 0;
+        for (var y = Math.Max(0, (int)centre.Y - half); y < Math.Min(before.Height, (int)centre.Y + half); y++)
+        {
+            for (var x = Math.Max(0, (int)centre.X - half); x < Math.Min(before.Width, (int)centre.X + half); x++)
+            {
+                var (a, b) = (before[x, y], after[x, y]);
+                n++;
+                if (Math.Abs(a.R - b.R) > by || Math.Abs(a.G - b.G) > by || Math.Abs(a.B - b.B) > by)
+                    changed++;
+            }
+        }
+        return n == 0 ? 0 : changed / (double)n;
+    }
+
     private static string Mean(PngImage image, Vector2 at, int half)
     {
         var (r, g, b) = image.Mean((int)at.X - half, (int)at.Y - half, (int)at.X + half, (int)at.Y + half);
