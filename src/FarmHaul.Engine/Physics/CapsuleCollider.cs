@@ -10,6 +10,8 @@ public sealed class CapsuleCollider : Collider
 
     public float Height { get; set; } = 2f;
 
+    private protected override Vector4 Dimensions => new(Radius, Height, 0f, 0f);
+
     internal override void CreateShapes(Vector3 position, Quaternion rotation, Vector3 scale, List<RigidBodyShape> shapes)
     {
         var s = Vector3.Abs(scale);

@@ -38,7 +38,67 @@ public abstract class Collider : Component
 
     internal bool WantsAttached => Enabled && !IsGone && GameObject.ActiveInHierarchy;
 
+    // The shapes last made and what they were made from. A body is re-shaped whenever one of its
+    // colliders is switched (a part folded away, a trigger armed); the others hand back the same
+    // shapes instead of making new ones in that frame of play.
+    private readonly List<RigidBodyShape> _made = [];
+    private ShapeInputs _madeFrom;
+    private bool _hasMade;
+
     protected override void OnCreate() => (GameObject.Scene?.Physics as PhysicsWorld)?.Register(this);
+
+    /// <summary>Whether shapes made once may be handed back while their inputs stay the same (not for triangle geometry, whose mesh may change in place).</summary>
+    private protected virtual bool KeepsShapes => true;
+
+    /// <summary>The collider's own sizes, which its shapes are made from besides the pose and the centre.</summary>
+    private protected abstract Vector4 Dimensions { get; }
+
+    /// <summary>
+    /// Adds this collider's shapes at the given pose on the body: the ones made last time when nothing
+    /// they were made from has changed and none of them is on a body now, else new ones.
+    /// </summary>
+    internal void AddShapes(Vector3 position, Quaternion rotation, Vector3 scale, List<RigidBodyShape> shapes)
+    {
+        if (!KeepsShapes)
+        {
+            CreateShapes(position, rotation, scale, shapes);
+            return;
+        }
+        MakeShapes(position, rotation, scale);
+        foreach (var shape in _made)
+            shapes.Add(shape);
+    }
+
+    /// <summary>Makes the shapes ahead for a collider not in play yet, so coming into play later makes nothing; returns how many it holds.</summary>
+    internal int PrepareShapes(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        if (!KeepsShapes)
+            return 0;
+        MakeShapes(position, rotation, scale);
+        return _made.Count;
+    }
+
+    private void MakeShapes(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var inputs = new ShapeInputs(position, rotation, scale, Center, Dimensions);
+        if (_hasMade && inputs.Matches(_madeFrom) && NoneOnABody())
+            return;
+        _hasMade = false;
+        _made.Clear();
+        CreateShapes(position, rotation, scale, _made);
+        _madeFrom = inputs;
+        _hasMade = true;
+    }
+
+    private bool NoneOnABody()
+    {
+        foreach (var shape in _made)
+        {
+            if (shape.RigidBody is not null)
+                return false;
+        }
+        return true;
+    }
 
     /// <summary>Adds this collider's shapes, placed at <paramref name="position"/> and <paramref name="rotation"/> relative to the body, with the object's world scale.</summary>
     internal abstract void CreateShapes(Vector3 position, Quaternion rotation, Vector3 scale, List<RigidBodyShape> shapes);

@@ -14,6 +14,10 @@ public sealed class MeshCollider : Collider
 {
     public Mesh? Mesh { get; set; }
 
+    private protected override bool KeepsShapes => false;
+
+    private protected override Vector4 Dimensions => Vector4.Zero;
+
     internal override void CreateShapes(Vector3 position, Quaternion rotation, Vector3 scale, List<RigidBodyShape> shapes)
     {
         if (Mesh is not { Shape: PrimitiveShape.Custom, TriangleCount: > 0 } mesh)

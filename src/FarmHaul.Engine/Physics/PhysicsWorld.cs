@@ -476,11 +476,10 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
         var ownerPosition = t.Position;
         var ownerRotation = t.Rotation;
         var inverse = Quaternion.Inverse(ownerRotation);
+        var later = 0;
         foreach (var collider in body.Colliders)
         {
             collider.Attached = false;
-            if (!collider.WantsAttached)
-                continue;
             var ct = collider.Transform;
             Vector3 position;
             Quaternion rotation;
@@ -497,7 +496,13 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
             var first = body.Shapes.Count;
             try
             {
-                collider.CreateShapes(position, rotation, ct.LossyScale, body.Shapes);
+                // A collider out of play has its shapes made all the same, so switching it on in play makes none.
+                if (!collider.WantsAttached)
+                {
+                    later += collider.PrepareShapes(position, rotation, ct.LossyScale);
+                    continue;
+                }
+                collider.AddShapes(position, rotation, ct.LossyScale, body.Shapes);
             }
             catch (Exception e) when (e is InvalidOperationException or ArgumentException)
             {
@@ -508,8 +513,17 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
                 _colliderOf[body.Shapes[i]] = collider;
             collider.Attached = true;
         }
+        // Room for the shapes made ahead, so the records do not grow when their colliders come into play.
+        body.Shapes.EnsureCapacity(body.Shapes.Count + later);
+        _colliderOf.EnsureCapacity(_colliderOf.Count + later);
         if (body.Shapes.Count > 0)
-            body.Jitter!.AddShapes(body.Shapes, MassInertiaUpdateMode.Preserve);
+        {
+            // One at a time: the list handed over as a sequence would box its enumerator.
+            var library = StartLibraryCount();
+            foreach (var shape in body.Shapes)
+                body.Jitter!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            EndLibraryCount(library);
+        }
         foreach (var wheel in body.Wheels)
             wheel.Anchor(ownerPosition, ownerRotation, body.CenterOffset);
         body.ShapesDirty = false;
@@ -536,8 +550,14 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     {
         foreach (var shape in body.Shapes)
             _colliderOf.Remove(shape);
-        if (body.Shapes.Count > 0)
-            body.Jitter?.ClearShapes(MassInertiaUpdateMode.Preserve);
+        if (body.Jitter is { } j && body.Shapes.Count > 0)
+        {
+            // One at a time: clearing them all at once makes a set of their ids every time.
+            var library = StartLibraryCount();
+            for (var i = body.Shapes.Count - 1; i >= 0; i--)
+                j.RemoveShape(body.Shapes[i], MassInertiaUpdateMode.Preserve);
+            EndLibraryCount(library);
+        }
         body.Shapes.Clear();
         foreach (var c in body.Colliders)
             c.Attached = false;
@@ -559,13 +579,20 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
             j.BeginCollide -= body.BeginHandler;
             j.EndCollide -= body.EndHandler;
         }
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var library = StartLibraryCount();
         _world.Remove(j);
-        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        EndLibraryCount(library);
         body.Jitter = null;
         body.ShapesDirty = true;
         ForgetPairs(body);
     }
+
+    /// <summary>Starts counting what Jitter2 allocates in a call made outside the step (shapes on and off a body, a body removed).</summary>
+    private (long Bytes, long Own) StartLibraryCount() => (GC.GetAllocatedBytesForCurrentThread(), _ownBytesInStep);
+
+    /// <summary>Counts the bytes since <see cref="StartLibraryCount"/> as the library's, less what the world's own contact hooks allocated meanwhile.</summary>
+    private void EndLibraryCount((long Bytes, long Own) start) =>
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - start.Bytes - (_ownBytesInStep - start.Own);
 
     /// <summary>Removing a body raises no end of contact: drop its pairs so a later touch begins again.</summary>
     private void ForgetPairs(PhysicsBody body)
@@ -744,13 +771,20 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
             {
                 // A removed body took its constraints with it; only a joint switched off between live bodies is removed here.
                 if (joint.JoinedA == a && joint.JoinedB == b && a is not null && b is not null)
+                {
+                    var removing = StartLibraryCount();
                     _world.Remove(existing);
+                    EndLibraryCount(removing);
+                }
                 joint.Constraint = null;
             }
             if (!live || joint.Constraint is not null)
                 continue;
+            // A joint is made when a tool couples, in play: what Jitter2 allocates for it is its own.
+            var library = StartLibraryCount();
             var constraint = _world.CreateConstraint<Jitter2.Dynamics.Constraints.BallSocket>(a!, b!);
             constraint.Initialize(joint.Transform.TransformPoint(joint.Anchor).ToJ());
+            EndLibraryCount(library);
             if (joint.ConnectedAnchor is { } connected && joint.ConnectedBody is { } other)
                 constraint.Anchor2 = other.Transform.TransformPoint(connected).ToJ();
             joint.Constraint = constraint;

@@ -8,6 +8,8 @@ public sealed class SphereCollider : Collider
 {
     public float Radius { get; set; } = 0.5f;
 
+    private protected override Vector4 Dimensions => new(Radius, 0f, 0f, 0f);
+
     internal override void CreateShapes(Vector3 position, Quaternion rotation, Vector3 scale, List<RigidBodyShape> shapes)
     {
         var s = Vector3.Abs(scale);

@@ -1,6 +1,8 @@
 using FarmHaul.Engine.Diagnostics;
+using FarmHaul.Game.level.tools;
 using FarmHaul.Game.menus;
 using FarmHaul.Game.scenes;
+using FarmHaul.Game.state;
 using FarmHaul.Tests.Host;
 
 namespace FarmHaul.Tests.Game;
@@ -26,6 +28,9 @@ public sealed class SteadyFrameAllocationTests
 
     private const int OpeningFrames = 180;
 
+    /// <summary>The autopilot couples a trailer level's tool about 2.9 s in: in the second half of 5 s.</summary>
+    private const int CouplingFrames = 300;
+
     public static TheoryData<string, int> Scenes()
     {
         var data = new TheoryData<string, int>();
@@ -50,6 +55,32 @@ public sealed class SteadyFrameAllocationTests
         Assert.True(stats.AllocatingFrames() == 0,
             $"{scene} (now {game.SceneName}): {stats.AllocatingFrames()} of the last {frames / 2} frames allocated, "
             + $"{stats.AllocatedBytesPerFrame() - stats.LibraryBytesPerFrame():F1} B a frame outside the physics library");
+    }
+
+    /// <summary>
+    /// Coupling switches colliders in play: the tool's stand leg folds away, its coupling trigger is
+    /// disarmed and, in a trailer level, the destination opens. The bodies shaped again for it hand
+    /// back the shapes they made before; the joint itself is the physics library's to allocate.
+    /// </summary>
+    [Theory]
+    [InlineData("LEVEL8")]
+    [InlineData("LEVEL9")]
+    public void The_frame_a_tool_couples_allocates_nothing_outside_the_physics_library(string level)
+    {
+        using var game = new TestGame(scene: level, autodrive: true);
+        game.Step();
+        // Asked of the hitch, found before the measured frames, not of the log: the searches allocate.
+        var hitch = game.Scene.FindWithTag(GameTags.Player)!.GetComponent<ToolHitch>()!;
+        game.Step((CouplingFrames / 2) - 1);
+        // No message made unless it fails: the next frame counts what the test allocates here too.
+        if (hitch.Coupled is not null)
+            Assert.Fail($"{level}: coupled before the measured frames");
+        game.Step(CouplingFrames / 2);
+        Assert.True(hitch.Coupled is not null, $"{level}: not coupled within {CouplingFrames} frames");
+        var stats = game.Session.Stats;
+        Assert.True(stats.AllocatingFrames() == 0,
+            $"{level}: {stats.AllocatingFrames()} of the last {CouplingFrames / 2} frames allocated, "
+            + $"{stats.EngineAndGameBytesPerFrame() * (CouplingFrames / 2):F0} B outside the physics library");
     }
 
     [Fact]

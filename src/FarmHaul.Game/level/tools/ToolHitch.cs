@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmHaul.Engine.Core;
+using FarmHaul.Engine.Input;
 using FarmHaul.Engine.Physics;
 using FarmHaul.Game.driving;
 using FarmHaul.Game.options;
@@ -82,13 +83,19 @@ public sealed class ToolHitch : Component
         CameraTouchMovementControl.Instance?.OnChangeCameraPosition(false);
     }
 
+    // The bindings make a key list the first time they are asked for it: asked here first, that is
+    // not the frame a tool couples.
+    protected override void OnSceneStart() => UncoupleKeys();
+
     protected override void OnFrame()
     {
         if (Coupled is null || !IsPlayer || Runtime.Time.TimeScale <= 0f || (GameHandler.Instance(Runtime)?.IsEnding ?? false))
             return;
-        // The player's options name the key (T by default); coupling itself is the drive onto the drawbar.
-        var keys = Runtime.Services.Get<PlayerOptions>()?.Bindings.KeysOf(GameAction.Couple) ?? (Runtime.Services.Get<DrivingKeys>() ?? DrivingKeys.Default).Uncouple;
-        if (DrivingKeys.AnyDown(Runtime.Input, keys))
+        if (DrivingKeys.AnyDown(Runtime.Input, UncoupleKeys()))
             Uncouple();
     }
+
+    /// <summary>The player's options name the key (T by default); coupling itself is the drive onto the drawbar.</summary>
+    private IReadOnlyList<Key> UncoupleKeys() =>
+        Runtime.Services.Get<PlayerOptions>()?.Bindings.KeysOf(GameAction.Couple) ?? (Runtime.Services.Get<DrivingKeys>() ?? DrivingKeys.Default).Uncouple;
 }
