@@ -36,6 +36,9 @@ internal sealed class PhysicsBody : ITransformWatcher
 
     public List<WheelCollider> Wheels { get; } = [];
 
+    /// <summary>Shapes its colliders out of play have made ahead, which would join <see cref="Shapes"/> as they come into play.</summary>
+    public int ShapesAhead { get; set; }
+
     public RigidBody? Jitter { get; set; }
 
     /// <summary>The shapes must be made again (a collider joined, left, or was switched).</summary>

@@ -20,6 +20,9 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     // the middle of a drive does not grow it (and allocate) in that frame.
     private const int PairCapacity = 256;
 
+    // Up to this many shapes a body's shapes are taken off one by one (see ClearShapes).
+    private const int OneByOneShapes = 32;
+
     private readonly World _world;
     private readonly Scene _scene;
     private readonly List<PhysicsBody> _bodies = [];
@@ -57,6 +60,8 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     // Counts changes to the fixed geometry, so the wheels' ground patches know to gather again.
     private int _groundVersion;
     private readonly GroundPatch _castGround = new();
+    // Shapes made ahead for colliders out of play, over every body in the world: room kept for them.
+    private int _shapesAhead;
 
     public PhysicsWorld(Scene scene, PhysicsSettings settings)
     {
@@ -514,8 +519,10 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
             collider.Attached = true;
         }
         // Room for the shapes made ahead, so the records do not grow when their colliders come into play.
+        _shapesAhead += later - body.ShapesAhead;
+        body.ShapesAhead = later;
         body.Shapes.EnsureCapacity(body.Shapes.Count + later);
-        _colliderOf.EnsureCapacity(_colliderOf.Count + later);
+        _colliderOf.EnsureCapacity(_colliderOf.Count + _shapesAhead);
         if (body.Shapes.Count > 0)
         {
             // One at a time: the list handed over as a sequence would box its enumerator.
@@ -552,10 +559,19 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
             _colliderOf.Remove(shape);
         if (body.Jitter is { } j && body.Shapes.Count > 0)
         {
-            // One at a time: clearing them all at once makes a set of their ids every time.
             var library = StartLibraryCount();
-            for (var i = body.Shapes.Count - 1; i >= 0; i--)
-                j.RemoveShape(body.Shapes[i], MassInertiaUpdateMode.Preserve);
+            // A body of a few parts loses them one at a time: clearing them all at once makes a set
+            // of their ids every time. Triangle geometry goes at once, as each shape taken off alone
+            // is looked for in the body's whole list.
+            if (body.Shapes.Count <= OneByOneShapes)
+            {
+                for (var i = body.Shapes.Count - 1; i >= 0; i--)
+                    j.RemoveShape(body.Shapes[i], MassInertiaUpdateMode.Preserve);
+            }
+            else
+            {
+                j.ClearShapes(MassInertiaUpdateMode.Preserve);
+            }
             EndLibraryCount(library);
         }
         body.Shapes.Clear();
@@ -572,6 +588,8 @@ public sealed class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
         foreach (var shape in body.Shapes)
             _colliderOf.Remove(shape);
         body.Shapes.Clear();
+        _shapesAhead -= body.ShapesAhead;
+        body.ShapesAhead = 0;
         foreach (var c in body.Colliders)
             c.Attached = false;
         if (body.BeginHandler is not null)
