@@ -22,6 +22,7 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
     private readonly GuiRenderer _gui;
     private readonly Action<string, bool> _onCaptured;
     private string? _capturePath;
+    private Scene? _lastScene;
 
     /// <param name="onCaptured">told each saved screenshot's path and whether it was written</param>
     private readonly FontLibrary _fonts;
@@ -82,6 +83,10 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
             }
         }
         Raylib.EndDrawing();
+        // Not in a scene's first frame, whose time is the scene's load.
+        if (ReferenceEquals(runtime.Scene, _lastScene))
+            _textures.UploadOneReady();
+        _lastScene = runtime.Scene;
     }
 
     private void Capture(string path)

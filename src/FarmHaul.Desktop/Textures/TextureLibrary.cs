@@ -53,6 +53,26 @@ internal sealed unsafe class TextureLibrary(FontLibrary fonts, TextureCache? cac
         }
     }
 
+    /// <summary>
+    /// Uploads one texture the scene prepared and has not drawn yet, once its pixels are ready: a
+    /// button or panel hidden until play shows it would otherwise be uploaded, captioned and cached
+    /// in the very frame it appears. One a frame, so no frame takes them all.
+    /// </summary>
+    public void UploadOneReady()
+    {
+        Texture? ready = null;
+        foreach (var (texture, pixels) in _preparing)
+        {
+            if (pixels.IsCompleted)
+            {
+                ready = texture;
+                break;
+            }
+        }
+        if (ready is not null)
+            Get(ready);
+    }
+
     /// <summary>The texture for a descriptor; <paramref name="repeat"/> when a mesh scrolls or tiles it.</summary>
     public Texture2D Get(Texture texture, bool repeat = false)
     {

@@ -26,6 +26,22 @@ public sealed class SteadyWindowAllocationTests
         { "level complete", "LEVEL2", 60, "Player Enter", ["--autodrive", "--start-distance", "30"] },
     };
 
+    /// <summary>
+    /// A tool coupling on a first start (no textures painted yet): the button to uncouple, hidden
+    /// until then, has had its texture made ahead, and the bodies shaped again make nothing.
+    /// </summary>
+    [WindowFact]
+    public void The_frame_a_tool_couples_allocates_nothing_on_a_first_start()
+    {
+        using var temp = new TempFolder();
+        // Ending 2 s after the coupling puts it in the measured half: the autopilot takes longer than that to reach the tool.
+        var run = RoadRunner.Run(temp, "Steady-coupling", 30, scene: "LEVEL8", autodrive: true, until: "Tool Attached", settle: 2.0);
+        var report = run.Report;
+        Assert.True(report.AllocatingFrames == 0 && report.EngineAndGameBytesPerFrame == 0,
+            $"{report.AllocatingFrames} of {report.SteadyFrames} frames round the coupling allocated, "
+            + $"{report.EngineAndGameBytesPerFrame * report.SteadyFrames:F0} B outside the physics library");
+    }
+
     [WindowTheory]
     [MemberData(nameof(Scenes))]
     public void Steady_frames_in_a_window_allocate_nothing_outside_the_physics_library(string kind, string scene, double seconds, string? until, string[] options)
