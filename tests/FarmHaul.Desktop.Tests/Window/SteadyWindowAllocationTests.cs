@@ -14,6 +14,15 @@ public sealed class SteadyWindowAllocationTests
     /// <summary>At least this many frames (6 s at the fixed step) must be measured for a run to tell anything.</summary>
     private const int MinimumSteadyFrames = 90;
 
+    /// <summary>
+    /// The runs go without the runtime's tiered compilation. While it swaps in optimised code for a
+    /// method grown hot, the window's thread now and then shows a 12 KB jump in its allocated bytes,
+    /// in whatever code runs then (measured: in about one run of a stunt course in ten, none in 30 without it).
+    /// That is the runtime's own bookkeeping, not the game's; the code measured is then the optimised
+    /// code a long session runs anyway.
+    /// </summary>
+    private static void WithoutTiering(System.Diagnostics.ProcessStartInfo start) => start.Environment["DOTNET_TieredCompilation"] = "0";
+
     public static TheoryData<string, string, double, string?, string[]> Scenes() => new()
     {
         { "menu", "Menu", 20, null, [] },
@@ -35,7 +44,7 @@ public sealed class SteadyWindowAllocationTests
     {
         using var temp = new TempFolder();
         // Ending 2 s after the coupling puts it in the measured half: the autopilot takes longer than that to reach the tool.
-        var run = RoadRunner.Run(temp, "Steady-coupling", 30, scene: "LEVEL8", autodrive: true, until: "Tool Attached", settle: 2.0);
+        var run = RoadRunner.Run(temp, "Steady-coupling", 30, scene: "LEVEL8", autodrive: true, until: "Tool Attached", settle: 2.0, adjust: WithoutTiering);
         var report = run.Report;
         Assert.True(report.AllocatingFrames == 0 && report.EngineAndGameBytesPerFrame == 0,
             $"{report.AllocatingFrames} of {report.SteadyFrames} frames round the coupling allocated, "
@@ -49,7 +58,7 @@ public sealed class SteadyWindowAllocationTests
         using var temp = new TempFolder();
         // A result screen is measured once it is up: the run goes on long enough after it for the whole measured half.
         var run = RoadRunner.Run(temp, $"Steady-{kind.Replace(", ", "-").Replace(' ', '-')}", seconds, scene: scene,
-            until: until, settle: until is null ? 0 : 12, extra: options);
+            until: until, settle: until is null ? 0 : 12, extra: options, adjust: WithoutTiering);
         var report = run.Report;
         Assert.Equal(scene, report.Scene);
         Assert.True(report.SteadyFrames >= MinimumSteadyFrames, $"{kind}: only {report.SteadyFrames} steady frames measured");
