@@ -18,6 +18,7 @@ internal sealed unsafe class StillPicture : IDisposable
     private const int ColorBufferBit = 0x4000;
 
     private PictureInputs _inputs;
+    private (int Opaque, int CutOut, int Translucent) _passes;
     private readonly List<(BatchKey Key, int Count)> _draws = new(256);
     private Matrix4x4[] _transforms = new Matrix4x4[64];
     private int _transformCount;
@@ -44,10 +45,12 @@ internal sealed unsafe class StillPicture : IDisposable
     public bool Unchanged(in PictureInputs inputs, List<InstanceBatch> opaque, List<InstanceBatch> cutOut, List<InstanceBatch> translucent)
     {
         int draw = 0, offset = 0;
-        if (_recorded && inputs == _inputs && Same(opaque, ref draw, ref offset) && Same(cutOut, ref draw, ref offset)
-            && Same(translucent, ref draw, ref offset) && draw == _draws.Count)
+        var passes = (opaque.Count, cutOut.Count, translucent.Count);
+        if (_recorded && inputs == _inputs && passes == _passes && Same(opaque, ref draw, ref offset)
+            && Same(cutOut, ref draw, ref offset) && Same(translucent, ref draw, ref offset))
             return true;
         _inputs = inputs;
+        _passes = passes;
         _draws.Clear();
         _transformCount = 0;
         Record(opaque);
