@@ -27,6 +27,7 @@ internal sealed unsafe class StillPicture : IDisposable
     private uint _texture;
     private int _width;
     private int _height;
+    private (int Width, int Height) _failed;
 
     /// <summary>A picture of the frame last recorded is held.</summary>
     public bool HasPicture { get; private set; }
@@ -130,7 +131,11 @@ internal sealed unsafe class StillPicture : IDisposable
     {
         if (_framebuffer != 0 && width == _width && height == _height)
             return true;
+        // One that could not be made is not tried again every frame, only at another size.
+        if (_failed == (width, height))
+            return false;
         Release();
+        _failed = (width, height);
         _texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         _framebuffer = Rlgl.LoadFramebuffer();
         if (_texture == 0 || _framebuffer == 0)
@@ -146,6 +151,7 @@ internal sealed unsafe class StillPicture : IDisposable
         }
         _width = width;
         _height = height;
+        _failed = default;
         return true;
     }
 
