@@ -175,12 +175,13 @@ internal sealed class GameWindow : IDisposable
     private void AnswerWindowKeys()
     {
         var input = _runtime.Input;
-        var toggle = input.KeyDown(Key.F11) || (input.KeyDown(Key.Enter) && (input.KeyHeld(Key.LeftAlt) || input.KeyHeld(Key.RightAlt)));
+        var toggle = TogglesFullScreen(input);
         var screenshot = input.KeyDown(Key.F12);
         if (_input is null)
         {
             toggle |= Raylib.IsKeyPressed(KeyboardKey.F11)
-                || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
+                || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)
+                    || Raylib.IsKeyReleased(KeyboardKey.LeftAlt) || Raylib.IsKeyReleased(KeyboardKey.RightAlt)));
             screenshot |= Raylib.IsKeyPressed(KeyboardKey.F12);
         }
         if (toggle)
@@ -188,6 +189,16 @@ internal sealed class GameWindow : IDisposable
         if (screenshot)
             _renderer.CaptureNextFrame(ScreenshotFolder.NextPath(DateTime.Now));
     }
+
+    /// <summary>
+    /// F11, or Enter with an Alt key. An Alt let go in the same frame still counts: a quick Alt+Enter
+    /// on a slow frame brings the Enter and the Alt's release together, after the Alt went down in
+    /// the frame before.
+    /// </summary>
+    internal static bool TogglesFullScreen(InputState input) =>
+        input.KeyDown(Key.F11) || (input.KeyDown(Key.Enter) && (Alt(input, Key.LeftAlt) || Alt(input, Key.RightAlt)));
+
+    private static bool Alt(InputState input, Key key) => input.KeyHeld(key) || input.KeyUp(key);
 
     /// <summary>
     /// Keeps the game's screen and the window the same size: a window the player resized tells the

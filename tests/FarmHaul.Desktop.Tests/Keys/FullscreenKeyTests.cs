@@ -43,17 +43,9 @@ public sealed class FullscreenKeyTests
             Assert.Equal((1280, 800), display.WindowSize(game.Window));
             // Going full screen as it opened may have moved the keyboard focus off the window on a
             // loaded machine (the key then reached nothing): it is given the focus again first.
-            // Without a window manager the virtual display may still be settling the new window
-            // then; a key that reached no window is given once more, after the focus again. Had
-            // the first reached the game late, the second would toggle back and the size below fail.
             game.Focus();
             var from = game.LineCount;
             game.Tap(key);
-            if (!game.PrintsLine(l => l == "window: windowed", "the window back after " + key, from, TimeSpan.FromSeconds(5)))
-            {
-                game.Focus();
-                game.Tap(key);
-            }
             game.WaitForLine(l => l == "window: windowed", "the window back after " + key, from);
             Assert.Equal((900, 600), display.WindowSize(game.Window));
             var result = game.Stop();

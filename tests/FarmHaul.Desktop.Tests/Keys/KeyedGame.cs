@@ -124,16 +124,9 @@ public sealed class KeyedGame : IDisposable
     }
 
     /// <summary>Waits for a log line the game prints from now on or has printed since its line number <paramref name="from"/>.</summary>
-    public string WaitForLine(Func<string, bool> match, string what, int from = 0) =>
-        FindLine(match, what, from, AnswerTimeout)
-        ?? throw new Xunit.Sdk.XunitException($"no {what} within {AnswerTimeout.TotalSeconds} s; the game printed:\n{string.Join('\n', Lines)}");
-
-    /// <summary>Whether the game prints such a line, since line <paramref name="from"/>, within <paramref name="wait"/>.</summary>
-    public bool PrintsLine(Func<string, bool> match, string what, int from, TimeSpan wait) => FindLine(match, what, from, wait) is not null;
-
-    private string? FindLine(Func<string, bool> match, string what, int from, TimeSpan wait)
+    public string WaitForLine(Func<string, bool> match, string what, int from = 0)
     {
-        var deadline = DateTime.UtcNow + wait;
+        var deadline = DateTime.UtcNow + AnswerTimeout;
         lock (_lines)
         {
             while (true)
@@ -147,7 +140,7 @@ public sealed class KeyedGame : IDisposable
                 if (_process.HasExited)
                     Assert.Fail($"the run ended before {what}; it printed:\n{string.Join('\n', _lines)}\n{Error()}");
                 if (left <= TimeSpan.Zero)
-                    return null;
+                    Assert.Fail($"no {what} within {AnswerTimeout.TotalSeconds} s; the game printed:\n{string.Join('\n', _lines)}");
                 Monitor.Wait(_lines, TimeSpan.FromMilliseconds(Math.Min(100, left.TotalMilliseconds)));
             }
         }
