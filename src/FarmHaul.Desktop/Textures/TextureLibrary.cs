@@ -17,6 +17,8 @@ internal sealed unsafe class TextureLibrary(FontLibrary fonts, TextureCache? cac
 {
     private readonly Dictionary<Texture, Texture2D> _textures = [];
     private readonly HashSet<Texture> _repeating = [];
+    // The scene's textures that meshes draw: they tile, so one uploaded ahead is made to repeat then.
+    private readonly HashSet<Texture> _onMeshes = [];
     private readonly Dictionary<Texture, Task<(byte[]? Cached, PaintedImage? Painted)>> _preparing = [];
 
     public int Count => _textures.Count;
@@ -31,10 +33,14 @@ internal sealed unsafe class TextureLibrary(FontLibrary fonts, TextureCache? cac
         var shown = new HashSet<Texture>();
         var meshes = new List<MeshRenderer>();
         scene.FindAll(meshes);
+        _onMeshes.Clear();
         foreach (var mesh in meshes)
         {
             if (mesh.Texture is { } texture)
+            {
                 shown.Add(texture);
+                _onMeshes.Add(texture);
+            }
         }
         var sprites = new List<ScreenSprite>();
         scene.FindAll(sprites);
@@ -70,7 +76,7 @@ internal sealed unsafe class TextureLibrary(FontLibrary fonts, TextureCache? cac
             }
         }
         if (ready is not null)
-            Get(ready);
+            Get(ready, repeat: _onMeshes.Contains(ready));
     }
 
     /// <summary>The texture for a descriptor; <paramref name="repeat"/> when a mesh scrolls or tiles it.</summary>
