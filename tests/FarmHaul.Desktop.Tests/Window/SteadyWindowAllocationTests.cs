@@ -15,11 +15,10 @@ public sealed class SteadyWindowAllocationTests
     private const int MinimumSteadyFrames = 90;
 
     /// <summary>
-    /// The runs go without the runtime's tiered compilation. While it swaps in optimised code for a
-    /// method grown hot, the window's thread now and then shows a 12 KB jump in its allocated bytes,
-    /// in whatever code runs then (measured: in about one run of a stunt course in ten, none in 30 without it).
-    /// That is the runtime's own bookkeeping, not the game's; the code measured is then the optimised
-    /// code a long session runs anyway.
+    /// The runs go without the runtime's tiered compilation. With it, the window's thread now and then
+    /// shows the same 12 KB jump in its allocated bytes in whatever code runs at that moment, while the
+    /// JIT is at work (about one run of a stunt course in ten; one in 54 without it). The code measured
+    /// is then the optimised code a long session runs anyway.
     /// </summary>
     private static void WithoutTiering(System.Diagnostics.ProcessStartInfo start) => start.Environment["DOTNET_TieredCompilation"] = "0";
 
