@@ -42,6 +42,17 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
     /// <summary>The textures drawn, painted or read at first use.</summary>
     public TextureLibrary Textures => _textures;
 
+    /// <summary>
+    /// A scene just loaded: its meshes and pictures are made ready on workers for its first frame,
+    /// the meshes first, as the frame needs them first; one that no worker has reached yet when the
+    /// frame needs it is laid out by the frame itself.
+    /// </summary>
+    public void Prepare(Scene scene)
+    {
+        _scene.LayOutAhead(scene);
+        _textures.Prepare(scene);
+    }
+
     public SceneRenderer Scene3D => _scene;
 
     public ScreenLayerRenderer ScreenLayer => _screen;

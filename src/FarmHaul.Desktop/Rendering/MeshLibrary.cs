@@ -9,6 +9,8 @@ namespace FarmHaul.Desktop.Rendering;
 /// <summary>
 /// One GPU mesh per unit primitive (the engine's own indexed geometry), made once, and the generated
 /// meshes uploaded at first use, each in a faceted form for lit shading and a shared one for the rest.
+/// A scene's meshes have their corners laid out on workers from its load, so its first frame only
+/// uploads them.
 /// </summary>
 internal sealed unsafe class MeshLibrary : IDisposable
 {
@@ -19,11 +21,13 @@ internal sealed unsafe class MeshLibrary : IDisposable
     private readonly Dictionary<EngineMesh, GpuMesh> _custom = [];
     private readonly List<EngineMesh> _stale = [];
     private readonly HashSet<EngineMesh> _kept = [];
+    // Corners being laid out ahead; whichever comes first, a worker or the frame that needs them, does it.
+    private readonly Dictionary<EngineMesh, Lazy<MeshArrays>> _laidOut = [];
 
     public MeshLibrary()
     {
         foreach (var shape in new[] { EngineMesh.Cube, EngineMesh.Sphere, EngineMesh.Cylinder, EngineMesh.Cone, EngineMesh.Plane })
-            _primitives[(int)shape.Shape] = Upload(shape);
+            _primitives[(int)shape.Shape] = Upload(LayOut(shape));
     }
 
     public int CustomCount => _custom.Count;
@@ -34,11 +38,37 @@ internal sealed unsafe class MeshLibrary : IDisposable
             return _primitives[(int)mesh.Shape];
         if (!_custom.TryGetValue(mesh, out var gpu))
         {
-            gpu = Upload(mesh);
+            gpu = Upload(_laidOut.Remove(mesh, out var ahead) ? ahead.Value : LayOut(mesh));
             _custom.Add(mesh, gpu);
         }
         gpu.LastUsedFrame = frame;
         return gpu;
+    }
+
+    /// <summary>
+    /// Starts laying out, on workers, the corners of the generated meshes a scene just loaded may draw
+    /// and that are not uploaded yet. What an earlier scene laid out and never drew is let go.
+    /// </summary>
+    public void LayOutAhead(IReadOnlyCollection<EngineMesh> meshes)
+    {
+        foreach (var (mesh, arrays) in _laidOut)
+        {
+            if (!meshes.Contains(mesh))
+            {
+                _laidOut.Remove(mesh);
+                // Never uploaded, so only the memory goes, which any thread may free.
+                Task.Run(() => arrays.Value.Free());
+            }
+        }
+        foreach (var mesh in meshes)
+        {
+            if (mesh.Shape == PrimitiveShape.Custom && mesh.TriangleCount > 0 && !_custom.ContainsKey(mesh) && !_laidOut.ContainsKey(mesh))
+            {
+                var arrays = new Lazy<MeshArrays>(() => LayOut(mesh));
+                _laidOut.Add(mesh, arrays);
+                Task.Run(() => arrays.Value);
+            }
+        }
     }
 
     /// <summary>
@@ -74,7 +104,8 @@ internal sealed unsafe class MeshLibrary : IDisposable
         }
     }
 
-    private static GpuMesh Upload(EngineMesh source)
+    /// <summary>Both forms' corners and the mesh's measures; touches no GL, so any thread may do it.</summary>
+    private static MeshArrays LayOut(EngineMesh source)
     {
         var radius = 0f;
         foreach (var p in source.Vertices)
@@ -87,7 +118,16 @@ internal sealed unsafe class MeshLibrary : IDisposable
             var c = source.Vertices[source.Indices[i + 2]];
             longestEdge = MathF.Max(longestEdge, MathF.Max(Vector3.Distance(a, b), MathF.Max(Vector3.Distance(b, c), Vector3.Distance(c, a))));
         }
-        return new GpuMesh(Build(source, faceted: true), Build(source, faceted: false), radius, longestEdge);
+        return new MeshArrays(Build(source, faceted: true), Build(source, faceted: false), radius, longestEdge);
+    }
+
+    private static GpuMesh Upload(MeshArrays arrays)
+    {
+        var faceted = arrays.Faceted;
+        var shared = arrays.Shared;
+        Raylib.UploadMesh(ref faceted, false);
+        Raylib.UploadMesh(ref shared, false);
+        return new GpuMesh(faceted, shared, arrays.Radius, arrays.LongestEdge);
     }
 
     /// <summary>
@@ -139,12 +179,14 @@ internal sealed unsafe class MeshLibrary : IDisposable
             for (var i = 0; i < source.Indices.Length; i++)
                 indices[i] = (ushort)source.Indices[i];
         }
-        Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
 
     public void Dispose()
     {
+        foreach (var arrays in _laidOut.Values)
+            arrays.Value.Free();
+        _laidOut.Clear();
         foreach (var p in _primitives)
             p.Unload();
         foreach (var gpu in _custom.Values)

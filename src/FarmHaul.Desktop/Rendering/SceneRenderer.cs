@@ -186,6 +186,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
+    /// A scene just loaded: the corners of every mesh its renderers have, or switch to by distance,
+    /// are laid out on workers while its first frame is still to come.
+    /// </summary>
+    public void LayOutAhead(Scene scene)
+    {
+        var meshes = new HashSet<EngineMesh>();
+        foreach (var r in scene.MeshRenderers)
+        {
+            meshes.Add(r.Mesh);
+            if (r.GameObject.GetComponent<LevelOfDetail>() is { } lod)
+            {
+                meshes.Add(lod.Near);
+                meshes.Add(lod.Far);
+            }
+        }
+        _meshes.LayOutAhead(meshes);
+    }
+
+    /// <summary>
     /// A new scene's first frame: every mesh its renderers have, or switch to by distance, is uploaded,
     /// and a batch is ready for each, so play never allocates for one coming into view.
     /// </summary>

@@ -52,7 +52,8 @@ internal sealed unsafe class TextureLibrary(FontLibrary fonts, TextureCache? cac
         // What an earlier scene had prepared and never drew is not kept: its pixels would wait for good.
         foreach (var texture in _preparing.Keys.Where(t => !shown.Contains(t)).ToList())
             _preparing.Remove(texture);
-        foreach (var texture in shown)
+        // The biggest first: the frame waits for the slowest picture, so it must not start last.
+        foreach (var texture in shown.OrderByDescending(t => TexturePainter.SizeOf(t) is var (w, h) ? w * h : 0))
         {
             if (!_textures.ContainsKey(texture) && !_preparing.ContainsKey(texture))
                 _preparing.Add(texture, Task.Run(() => Pixels(texture)));

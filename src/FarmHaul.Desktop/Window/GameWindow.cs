@@ -45,11 +45,11 @@ internal sealed class GameWindow : IDisposable
         _fonts = new FontLibrary(faces.GetAwaiter().GetResult(), log);
         var cache = setup.CacheFolder is { } folder ? new TextureCache(folder, _fonts.Identity, TextureCache.BuildOf(typeof(TexturePainter)), log) : null;
         _renderer = new FrameRenderer(_fonts, OnCaptured, cache, software);
-        // The pictures of each scene are read or painted on workers from its load to its first draw;
-        // the first scene is there already.
+        // The meshes and pictures of each scene are made ready on workers from its load to its first
+        // draw; the first scene is there already.
         if (runtime.Scene is { } first)
-            _renderer.Textures.Prepare(first);
-        runtime.Scenes.Loaded += _renderer.Textures.Prepare;
+            _renderer.Prepare(first);
+        runtime.Scenes.Loaded += _renderer.Prepare;
         _audio = audio.GetAwaiter().GetResult();
         runtime.Renderer = _renderer;
         _input = input ?? (runtime.InputSource is null ? new RaylibInputSource() : null);
@@ -290,7 +290,7 @@ internal sealed class GameWindow : IDisposable
         if (_playerResized && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
             _setup.Remember?.Invoke(_windowWidth, _windowHeight, false);
         _runtime.Renderer = null;
-        _runtime.Scenes.Loaded -= _renderer.Textures.Prepare;
+        _runtime.Scenes.Loaded -= _renderer.Prepare;
         _audio.Dispose();
         _input?.Dispose();
         _renderer.Dispose();
