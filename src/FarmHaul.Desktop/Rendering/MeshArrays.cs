@@ -6,7 +6,7 @@ namespace FarmHaul.Desktop.Rendering;
 /// A generated mesh's two forms laid out in memory and not yet uploaded, with the measures its
 /// <see cref="GpuMesh"/> keeps.
 /// </summary>
-internal readonly unsafe record struct MeshArrays(Raylib_cs.Mesh Faceted, Raylib_cs.Mesh Shared, float Radius, float LongestEdge)
+internal sealed unsafe record MeshArrays(Raylib_cs.Mesh Faceted, Raylib_cs.Mesh Shared, float Radius, float LongestEdge)
 {
     /// <summary>Lets go of corners that were never uploaded: only memory, so any thread may.</summary>
     public void Free()
