@@ -21,8 +21,12 @@ internal sealed unsafe class FontLibrary : IDisposable
     private byte[] _utf8 = new byte[256];
     private Font? _large;
 
-    /// <summary>The checked bytes of the face that big captions use, or null for the built-in font.</summary>
-    private readonly byte[]? _largeSource;
+    /// <summary>
+    /// The face big captions use, rasterised from its checked bytes by whichever comes first: a
+    /// worker painting a picture that will need it, or the window's thread writing the caption.
+    /// Null for the built-in font.
+    /// </summary>
+    private readonly Lazy<RasterisedFace?>? _largeFace;
 
     /// <summary>The bold face's own file, or null when bold is the regular face emboldened.</summary>
     private readonly string? _boldPath;
@@ -33,7 +37,8 @@ internal sealed unsafe class FontLibrary : IDisposable
         if (faces.Regular?.Upload() is { } font)
         {
             Regular = font;
-            _largeSource = faces.LargeSource;
+            if (faces.LargeSource is { } source)
+                _largeFace = new Lazy<RasterisedFace?>(() => RasterisedFace.From(source, LargeSize, drawn: false));
             if (faces.Bold?.Upload() is { } bold)
             {
                 Bold = bold;
@@ -81,10 +86,12 @@ internal sealed unsafe class FontLibrary : IDisposable
     {
         if (_large is { } large)
             return large;
-        var loaded = _largeSource is null ? null : RasterisedFace.From(_largeSource, LargeSize, drawn: false)?.Upload();
-        _large = loaded ?? Bold;
+        _large = _largeFace?.Value?.Upload() ?? Bold;
         return _large.Value;
     }
+
+    /// <summary>Rasterises the large face now, on the calling thread; touches no GL, so a worker may.</summary>
+    public void RasteriseLarge() => _ = _largeFace?.Value;
 
     public static float Spacing(float size) => size * 0.01f;
 
@@ -146,5 +153,7 @@ internal sealed unsafe class FontLibrary : IDisposable
             Raylib.UnloadFont(Bold);
         if (_large is { } large && large.Texture.Id != Bold.Texture.Id)
             Raylib.UnloadFont(large);
+        else if (_large is null && _largeFace is { IsValueCreated: true, Value: { } unused })
+            unused.Free();
     }
 }

@@ -55,6 +55,16 @@ internal sealed unsafe class RasterisedFace
         return new RasterisedFace(glyphs, recs, codepoints.Length, size, drawn, atlas);
     }
 
+    /// <summary>Frees a face that was never uploaded.</summary>
+    public void Free()
+    {
+        Raylib.UnloadImage(_atlas);
+        for (var i = 0; i < _count; i++)
+            Raylib.UnloadImage(_glyphs[i].Image);
+        Raylib.MemFree(_glyphs);
+        Raylib.MemFree(_recs);
+    }
+
     /// <summary>Uploads the atlas (on the window's thread); null, with everything freed, when the GL refuses it.</summary>
     public Font? Upload()
     {

@@ -93,12 +93,24 @@ internal sealed unsafe class TextureLibrary(FontLibrary fonts, TextureCache? cac
         return gpu;
     }
 
-    /// <summary>The cached pixels, or else a painting still without its caption; touches no GL, so any thread may call it.</summary>
+    /// <summary>
+    /// The cached pixels, or else a painting still without its caption (with the big captions' face
+    /// rasterised, when its caption will need it); touches no GL, so any thread may call it.
+    /// </summary>
     private (byte[]? Cached, PaintedImage? Painted) Pixels(Texture texture)
     {
         var (width, height) = TexturePainter.SizeOf(texture);
-        return cache?.TryRead(texture, width, height) is { } cached ? (cached, null) : (null, TexturePainter.Paint(texture));
+        if (cache?.TryRead(texture, width, height) is { } cached)
+            return (cached, null);
+        var painted = TexturePainter.Paint(texture);
+        if (!string.IsNullOrEmpty(CaptionOf(texture)) && UsesLargeFace(painted.CaptionBox.FontSize))
+            fonts.RasteriseLarge();
+        return (null, painted);
     }
+
+    private static string? CaptionOf(Texture texture) => texture.Caption ?? (texture.Shape == TextureShape.Coin ? "$" : null);
+
+    private static bool UsesLargeFace(float size) => size > FontLibrary.AtlasSize * 1.2f;
 
     private Texture2D Upload(Texture texture)
     {
@@ -115,7 +127,7 @@ internal sealed unsafe class TextureLibrary(FontLibrary fonts, TextureCache? cac
         {
             fixed (byte* src = painted!.Rgba)
                 Buffer.MemoryCopy(src, image.Data, bytes, bytes);
-            var caption = texture.Caption ?? (texture.Shape == TextureShape.Coin ? "$" : null);
+            var caption = CaptionOf(texture);
             if (!string.IsNullOrEmpty(caption) && painted.CaptionBox.FontSize > 0f)
                 WriteCaption(ref image, caption, painted.CaptionBox, texture);
             cache?.Write(texture, width, height, new ReadOnlySpan<byte>(image.Data, bytes));
@@ -137,14 +149,14 @@ internal sealed unsafe class TextureLibrary(FontLibrary fonts, TextureCache? cac
         const float lineSpacing = 1.2f;
         var lines = caption.Split('\n');
         var size = box.FontSize;
-        var font = size > FontLibrary.AtlasSize * 1.2f ? fonts.Large() : fonts.Bold;
+        var font = UsesLargeFace(size) ? fonts.Large() : fonts.Bold;
         var widest = 0f;
         foreach (var line in lines)
             widest = MathF.Max(widest, Raylib.MeasureTextEx(font, line, size, FontLibrary.Spacing(size)).X);
         var tall = size * (1f + ((lines.Length - 1) * lineSpacing));
         var fit = MathF.Min(widest > box.Width ? box.Width / widest : 1f, tall > box.Height ? box.Height / tall : 1f);
         size *= fit;
-        if (fit < 1f && size <= FontLibrary.AtlasSize * 1.2f)
+        if (fit < 1f && !UsesLargeFace(size))
             font = fonts.Bold;
         var ink = CaptionColour(texture.Fill, texture.Accent);
         var shadow = new Color(0, 0, 0, ink.R > 128 ? 90 : 30);
