@@ -184,8 +184,12 @@ internal sealed unsafe class MeshLibrary : IDisposable
 
     public void Dispose()
     {
+        // One a worker is still laying out goes with the process; this runs as the window closes.
         foreach (var arrays in _laidOut.Values)
-            arrays.Value.Free();
+        {
+            if (arrays.IsValueCreated)
+                arrays.Value.Free();
+        }
         _laidOut.Clear();
         foreach (var p in _primitives)
             p.Unload();

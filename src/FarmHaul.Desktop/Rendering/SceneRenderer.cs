@@ -193,14 +193,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var meshes = new HashSet<EngineMesh>();
         foreach (var r in scene.MeshRenderers)
-        {
-            meshes.Add(r.Mesh);
-            if (r.GameObject.GetComponent<LevelOfDetail>() is { } lod)
-            {
-                meshes.Add(lod.Near);
-                meshes.Add(lod.Far);
-            }
-        }
+            AddMeshesOf(r, meshes);
         _meshes.LayOutAhead(meshes);
     }
 
@@ -215,11 +208,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _sceneCounts.Clear();
         foreach (var r in scene.MeshRenderers)
         {
-            _sceneMeshes.Add(r.Mesh);
-            if (r.GameObject.GetComponent<LevelOfDetail>() is { } lod)
+            if (AddMeshesOf(r, _sceneMeshes) is { } lod)
             {
-                _sceneMeshes.Add(lod.Near);
-                _sceneMeshes.Add(lod.Far);
                 CountFor(lod.Near, 1);
                 if (lod.Far != lod.Near)
                     CountFor(lod.Far, 1);
@@ -234,6 +224,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes.KeepForScene(_sceneMeshes, frame);
         ReserveBatches();
         _still?.Reserve(scene.MeshRenderers.Count);
+    }
+
+    /// <summary>Adds the renderer's mesh and, when it switches by distance, its near and far forms; returns that switch.</summary>
+    private static LevelOfDetail? AddMeshesOf(MeshRenderer renderer, ICollection<EngineMesh> meshes)
+    {
+        meshes.Add(renderer.Mesh);
+        if (renderer.GameObject.GetComponent<LevelOfDetail>() is not { } lod)
+            return null;
+        meshes.Add(lod.Near);
+        meshes.Add(lod.Far);
+        return lod;
     }
 
     private void CountFor(EngineMesh mesh, int count) =>
