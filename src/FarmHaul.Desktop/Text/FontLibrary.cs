@@ -19,12 +19,11 @@ internal sealed unsafe class FontLibrary : IDisposable
 
     private readonly bool _ownsFonts;
     private byte[] _utf8 = new byte[256];
-    private Font? _large;
 
     /// <summary>
-    /// The face big captions use, rasterised from its checked bytes by whichever comes first: a
-    /// worker painting a picture that will need it, or the window's thread writing the caption.
-    /// Null for the built-in font.
+    /// The face big captions use, rasterised from its checked bytes by the first worker that writes
+    /// such a caption; it is only ever written into pictures, so it is never uploaded. Null for the
+    /// built-in font.
     /// </summary>
     private readonly Lazy<RasterisedFace?>? _largeFace;
 
@@ -81,17 +80,14 @@ internal sealed unsafe class FontLibrary : IDisposable
 
     public Font Pick(bool bold) => bold ? Bold : Regular;
 
-    /// <summary>A bold face rendered at a large size, for big captions painted once into textures.</summary>
-    public Font Large()
-    {
-        if (_large is { } large)
-            return large;
-        _large = _largeFace?.Value?.Upload() ?? Bold;
-        return _large.Value;
-    }
+    /// <summary>The bold face, for captions written into pictures on any thread.</summary>
+    public CaptionFace BoldCaptions => new(Bold, pixelFont: !_ownsFonts);
 
-    /// <summary>Rasterises the large face now, on the calling thread; touches no GL, so a worker may.</summary>
-    public void RasteriseLarge() => _ = _largeFace?.Value;
+    /// <summary>
+    /// A bold face rasterised at a large size, for big captions written into pictures; the bold face
+    /// when there is none. Rasterised on the calling thread the first time; touches no GL, so a worker may.
+    /// </summary>
+    public CaptionFace LargeCaptions => _largeFace?.Value?.Captions() ?? BoldCaptions;
 
     public static float Spacing(float size) => size * 0.01f;
 
@@ -151,9 +147,7 @@ internal sealed unsafe class FontLibrary : IDisposable
         Raylib.UnloadFont(Regular);
         if (HasBoldFace)
             Raylib.UnloadFont(Bold);
-        if (_large is { } large && large.Texture.Id != Bold.Texture.Id)
-            Raylib.UnloadFont(large);
-        else if (_large is null && _largeFace is { IsValueCreated: true, Value: { } unused })
-            unused.Free();
+        if (_largeFace is { IsValueCreated: true, Value: { } large })
+            large.Free();
     }
 }

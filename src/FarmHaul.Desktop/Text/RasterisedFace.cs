@@ -55,6 +55,16 @@ internal sealed unsafe class RasterisedFace
         return new RasterisedFace(glyphs, recs, codepoints.Length, size, drawn, atlas);
     }
 
+    /// <summary>The face's glyphs for writing into pictures, without an upload; valid until it is freed.</summary>
+    public CaptionFace Captions() => new(new Font
+    {
+        BaseSize = _size,
+        GlyphCount = _count,
+        GlyphPadding = GlyphPadding,
+        Recs = _recs,
+        Glyphs = _glyphs,
+    });
+
     /// <summary>Frees a face that was never uploaded.</summary>
     public void Free()
     {

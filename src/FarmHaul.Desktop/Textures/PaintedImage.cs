@@ -1,6 +1,6 @@
 namespace FarmHaul.Desktop.Textures;
 
-/// <summary>Pixels painted in code: 8-bit RGBA rows from the top, and where a caption goes.</summary>
+/// <summary>Pixels painted in code: 8-bit RGBA rows from the top.</summary>
 internal sealed class PaintedImage(int width, int height)
 {
     public int Width { get; } = width;
@@ -8,9 +8,6 @@ internal sealed class PaintedImage(int width, int height)
     public int Height { get; } = height;
 
     public byte[] Rgba { get; } = new byte[width * height * 4];
-
-    /// <summary>The caption's box in pixels from the top-left, and its height in pixels; empty for none.</summary>
-    public (float X, float Y, float Width, float Height, float FontSize) CaptionBox { get; set; }
 
     public (byte R, byte G, byte B, byte A) Pixel(int x, int y)
     {

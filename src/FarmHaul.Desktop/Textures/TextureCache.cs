@@ -33,6 +33,8 @@ internal sealed class TextureCache
 
     private readonly string _salt;
     private readonly Log _log;
+    // Workers keep the textures they paint: one write at a time, so the prune and the refusal are told once.
+    private readonly Lock _writing = new();
     private bool _writeRefused;
     private bool _pruned;
 
@@ -67,7 +69,7 @@ internal sealed class TextureCache
 
     /// <summary>
     /// The texture's pixels (RGBA, rows from the top) when a whole, matching file holds them; null
-    /// when it must be painted. Safe on several threads at once; writing is for one thread.
+    /// when it must be painted. Safe on several threads at once, beside writes.
     /// </summary>
     public byte[]? TryRead(Texture texture, int width, int height)
     {
@@ -98,8 +100,14 @@ internal sealed class TextureCache
         return pixels;
     }
 
-    /// <summary>Keeps a painted texture for the next start; a failure is told once and otherwise ignored.</summary>
+    /// <summary>Keeps a painted texture for the next start; a failure is told once and otherwise ignored. Any thread may call it.</summary>
     public void Write(Texture texture, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        lock (_writing)
+            WriteAlone(texture, width, height, rgba);
+    }
+
+    private void WriteAlone(Texture texture, int width, int height, ReadOnlySpan<byte> rgba)
     {
         if (_writeRefused || rgba.Length != width * height * 4)
             return;

@@ -1,11 +1,8 @@
-using System.Numerics;
-using FarmHaul.Desktop.Rendering;
 using FarmHaul.Desktop.Text;
 using FarmHaul.Engine.Rendering;
 using FarmHaul.Engine.Screen;
 using Scene = FarmHaul.Engine.Core.Scene;
 using Raylib_cs;
-using EngineColor = FarmHaul.Engine.Core.Color;
 
 namespace FarmHaul.Desktop.Textures;
 
@@ -19,14 +16,16 @@ internal sealed unsafe class TextureLibrary(FontLibrary fonts, TextureCache? cac
     private readonly HashSet<Texture> _repeating = [];
     // The scene's textures that meshes draw: they tile, so one uploaded ahead is made to repeat then.
     private readonly HashSet<Texture> _onMeshes = [];
-    private readonly Dictionary<Texture, Task<(byte[]? Cached, PaintedImage? Painted)>> _preparing = [];
+    private readonly Dictionary<Texture, Task<byte[]>> _preparing = [];
+    // Every job started on a worker, a scene's pictures dropped unused and the cache's writes too.
+    private readonly List<Task> _running = [];
 
     public int Count => _textures.Count;
 
     /// <summary>
     /// Starts reading or painting the textures a scene shows (its meshes' and its sprites'), each on a
-    /// worker, so its first frame finds their pixels ready; only the captions and the upload are left
-    /// for the window's thread.
+    /// worker, so its first frame finds their pixels ready, captioned and kept; only the upload is
+    /// left for the window's thread.
     /// </summary>
     public void Prepare(Scene scene)
     {
@@ -56,7 +55,7 @@ internal sealed unsafe class TextureLibrary(FontLibrary fonts, TextureCache? cac
         foreach (var texture in shown.OrderByDescending(t => TexturePainter.SizeOf(t) is var (w, h) ? w * h : 0))
         {
             if (!_textures.ContainsKey(texture) && !_preparing.ContainsKey(texture))
-                _preparing.Add(texture, Task.Run(() => Pixels(texture)));
+                _preparing.Add(texture, Track(Task.Run(() => Pixels(texture))));
         }
     }
 
@@ -94,46 +93,55 @@ internal sealed unsafe class TextureLibrary(FontLibrary fonts, TextureCache? cac
     }
 
     /// <summary>
-    /// The cached pixels, or else a painting still without its caption (with the big captions' face
-    /// rasterised, when its caption will need it); touches no GL, so any thread may call it.
+    /// The texture's finished pixels: read from the cache, or else painted and captioned, the caption
+    /// laid out on another worker meanwhile. What is painted is kept in the cache by a worker of its
+    /// own, so the frame waiting for it does not wait for the disk too. Touches no GL, so any thread
+    /// may call it.
     /// </summary>
-    private (byte[]? Cached, PaintedImage? Painted) Pixels(Texture texture)
+    private byte[] Pixels(Texture texture)
     {
         var (width, height) = TexturePainter.SizeOf(texture);
         if (cache?.TryRead(texture, width, height) is { } cached)
-            return (cached, null);
-        var painted = TexturePainter.Paint(texture);
-        if (!string.IsNullOrEmpty(CaptionOf(texture)) && UsesLargeFace(painted.CaptionBox.FontSize))
-            fonts.RasteriseLarge();
-        return (null, painted);
+            return cached;
+        var caption = CaptionOf(texture);
+        var box = TexturePainter.CaptionBoxOf(texture);
+        var lettering = string.IsNullOrEmpty(caption) || box.FontSize <= 0f ? null : Task.Run(() => CaptionImage.Render(caption, box, texture, fonts));
+        var rgba = TexturePainter.Paint(texture).Rgba;
+        if (lettering is not null)
+        {
+            using var text = lettering.GetAwaiter().GetResult();
+            text.DrawOnto(rgba, width, height);
+        }
+        if (cache is { } keep)
+            Track(Task.Run(() => keep.Write(texture, width, height, rgba)));
+        return rgba;
     }
 
     private static string? CaptionOf(Texture texture) => texture.Caption ?? (texture.Shape == TextureShape.Coin ? "$" : null);
 
-    private static bool UsesLargeFace(float size) => size > FontLibrary.AtlasSize * 1.2f;
+    /// <summary>A worker's job that must end before the library (and the fonts it reads) goes.</summary>
+    private Task<T> Track<T>(Task<T> task)
+    {
+        Track((Task)task);
+        return task;
+    }
+
+    private void Track(Task task)
+    {
+        lock (_running)
+        {
+            _running.RemoveAll(static t => t.IsCompleted);
+            _running.Add(task);
+        }
+    }
 
     private Texture2D Upload(Texture texture)
     {
         var (width, height) = TexturePainter.SizeOf(texture);
-        var (cached, painted) = _preparing.Remove(texture, out var preparing) ? preparing.GetAwaiter().GetResult() : Pixels(texture);
-        var image = Raylib.GenImageColor(width, height, Color.Blank);
-        var bytes = width * height * 4;
-        if (cached is not null)
-        {
-            fixed (byte* src = cached)
-                Buffer.MemoryCopy(src, image.Data, bytes, bytes);
-        }
-        else
-        {
-            fixed (byte* src = painted!.Rgba)
-                Buffer.MemoryCopy(src, image.Data, bytes, bytes);
-            var caption = CaptionOf(texture);
-            if (!string.IsNullOrEmpty(caption) && painted.CaptionBox.FontSize > 0f)
-                WriteCaption(ref image, caption, painted.CaptionBox, texture);
-            cache?.Write(texture, width, height, new ReadOnlySpan<byte>(image.Data, bytes));
-        }
-        var gpu = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        var rgba = _preparing.Remove(texture, out var preparing) ? preparing.GetAwaiter().GetResult() : Pixels(texture);
+        Texture2D gpu;
+        fixed (byte* data = rgba)
+            gpu = Raylib.LoadTextureFromImage(new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         // Every texture is seen near its own size (GUI art, signs and boards close to the camera;
         // the ground and road are untextured), so mipmaps buy no look. Under software rendering a
         // trilinear lookup costs a whole textured draw 1.4-1.9 ms; bilinear without mipmaps is
@@ -143,54 +151,13 @@ internal sealed unsafe class TextureLibrary(FontLibrary fonts, TextureCache? cac
         return gpu;
     }
 
-    /// <summary>Writes the caption centred in its box, line by line, shrunk to fit its width and height.</summary>
-    private void WriteCaption(ref Image image, string caption, (float X, float Y, float Width, float Height, float FontSize) box, Texture texture)
-    {
-        const float lineSpacing = 1.2f;
-        var lines = caption.Split('\n');
-        var size = box.FontSize;
-        var font = UsesLargeFace(size) ? fonts.Large() : fonts.Bold;
-        var widest = 0f;
-        foreach (var line in lines)
-            widest = MathF.Max(widest, Raylib.MeasureTextEx(font, line, size, FontLibrary.Spacing(size)).X);
-        var tall = size * (1f + ((lines.Length - 1) * lineSpacing));
-        var fit = MathF.Min(widest > box.Width ? box.Width / widest : 1f, tall > box.Height ? box.Height / tall : 1f);
-        size *= fit;
-        if (fit < 1f && !UsesLargeFace(size))
-            font = fonts.Bold;
-        var ink = CaptionColour(texture.Fill, texture.Accent);
-        var shadow = new Color(0, 0, 0, ink.R > 128 ? 90 : 30);
-        var shadowOffset = new Vector2(0f, MathF.Max(1f, size * 0.06f));
-        var sizeInt = Math.Max(1, (int)MathF.Round(size));
-        var top = box.Y + ((box.Height - (size * (1f + ((lines.Length - 1) * lineSpacing)))) / 2f);
-        for (var i = 0; i < lines.Length; i++)
-        {
-            if (lines[i].Length == 0)
-                continue;
-            var width = Raylib.MeasureTextEx(font, lines[i], sizeInt, FontLibrary.Spacing(size)).X;
-            var at = new Vector2(box.X + ((box.Width - width) / 2f), top + (i * size * lineSpacing));
-            Raylib.ImageDrawTextEx(ref image, font, lines[i], at + shadowOffset, sizeInt, FontLibrary.Spacing(size), shadow);
-            Raylib.ImageDrawTextEx(ref image, font, lines[i], at, sizeInt, FontLibrary.Spacing(size), ink);
-        }
-    }
-
-    /// <summary>The accent when it stands out from the fill, else white or near-black, whichever reads.</summary>
-    internal static Color CaptionColour(EngineColor fill, EngineColor accent)
-    {
-        var fillLight = Luminance(fill);
-        if (fill.A < 0.1f)
-            return accent.A > 0.1f ? RaylibConvert.ToRay(accent.WithAlpha(1f)) : Color.White;
-        if (accent.A > 0.1f && MathF.Abs(Luminance(accent) - fillLight) > 0.35f)
-            return RaylibConvert.ToRay(accent.WithAlpha(1f));
-        return fillLight > 0.6f ? new Color(40, 30, 20, 255) : Color.White;
-    }
-
-    private static float Luminance(EngineColor c) => (0.2126f * c.R) + (0.7152f * c.G) + (0.0722f * c.B);
-
     public void Dispose()
     {
-        // Nothing must still be painting when the library goes.
-        Task.WaitAll(_preparing.Values);
+        // Nothing must still be painting, captioning or writing when the library goes.
+        Task[] running;
+        lock (_running)
+            running = [.. _running];
+        Task.WaitAll(running);
         _preparing.Clear();
         foreach (var gpu in _textures.Values)
             Raylib.UnloadTexture(gpu);

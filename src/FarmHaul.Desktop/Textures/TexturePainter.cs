@@ -6,7 +6,8 @@ namespace FarmHaul.Desktop.Textures;
 
 /// <summary>
 /// Paints the game's texture descriptors into pixels: shapes from signed distances, so every edge
-/// is anti-aliased at any size. Captions are added afterwards with the game's font.
+/// is anti-aliased at any size. Captions are added afterwards with the game's font, in the box
+/// <see cref="CaptionBoxOf"/> gives.
 /// </summary>
 internal static class TexturePainter
 {
@@ -19,6 +20,26 @@ internal static class TexturePainter
     /// <summary>The size a texture is painted at.</summary>
     public static (int Width, int Height) SizeOf(Texture texture) =>
         (Math.Clamp(texture.Width, 1, MaxSide), Math.Clamp(texture.Height, 1, MaxSide));
+
+    /// <summary>
+    /// Where a caption goes on a texture of this shape and size: its box in pixels from the top-left
+    /// and its height in pixels; empty for shapes that take none.
+    /// </summary>
+    public static (float X, float Y, float Width, float Height, float FontSize) CaptionBoxOf(Texture texture)
+    {
+        var (w, h) = SizeOf(texture);
+        var s = MathF.Min(w, h);
+        return texture.Shape switch
+        {
+            TextureShape.Gradient => (0f, h * 0.3f, w, h * 0.4f, h * 0.2f),
+            TextureShape.Button => (w * 0.08f, h * 0.1f, w * 0.84f, h * 0.75f, h * 0.42f),
+            TextureShape.RoundButton => (w * 0.15f, h * 0.15f, w * 0.7f, h * 0.65f, s * 0.42f),
+            TextureShape.Panel => (w * 0.05f, h * 0.1f, w * 0.9f, h * 0.8f, MathF.Min(h * 0.45f, 64f)),
+            TextureShape.Coin => (w * 0.2f, h * 0.2f, w * 0.6f, h * 0.6f, s * 0.5f),
+            TextureShape.Splash => (w * 0.1f, h * 0.06f, w * 0.8f, h * 0.3f, h * 0.16f),
+            _ => default,
+        };
+    }
 
     public static PaintedImage Paint(Texture texture)
     {
@@ -35,28 +56,23 @@ internal static class TexturePainter
                 break;
             case TextureShape.Gradient:
                 canvas.Fill((_, y) => Color.Lerp(fill, accent, h > 1 ? y / (h - 1f) : 0f));
-                image.CaptionBox = (0f, h * 0.3f, w, h * 0.4f, h * 0.2f);
                 break;
             case TextureShape.Button:
                 PaintButton(canvas, w, h, s * 0.3f, fill, accent);
-                image.CaptionBox = (w * 0.08f, h * 0.1f, w * 0.84f, h * 0.75f, h * 0.42f);
                 break;
             case TextureShape.RoundButton:
                 PaintButton(canvas, w, h, s * 0.5f, fill, accent);
-                image.CaptionBox = (w * 0.15f, h * 0.15f, w * 0.7f, h * 0.65f, s * 0.42f);
                 break;
             case TextureShape.Panel:
                 canvas.Draw((x, y) => RoundedBox(x, y, w / 2f, h / 2f, (w / 2f) - 1f, (h / 2f) - 1f, s * 0.12f), fill);
                 if (accent.A > 0f)
                     canvas.Draw((x, y) => Ring(RoundedBox(x, y, w / 2f, h / 2f, (w / 2f) - 1f, (h / 2f) - 1f, s * 0.12f), MathF.Max(2f, s * 0.035f)), accent);
-                image.CaptionBox = (w * 0.05f, h * 0.1f, w * 0.9f, h * 0.8f, MathF.Min(h * 0.45f, 64f));
                 break;
             case TextureShape.Arrow:
                 PaintArrow(canvas, w, h, fill, accent);
                 break;
             case TextureShape.Coin:
                 PaintCoin(canvas, w, h, s, fill, accent);
-                image.CaptionBox = (w * 0.2f, h * 0.2f, w * 0.6f, h * 0.6f, s * 0.5f);
                 break;
             case TextureShape.Lock:
                 PaintLock(canvas, w, h, s, fill, accent);
@@ -79,7 +95,6 @@ internal static class TexturePainter
                 break;
             case TextureShape.Splash:
                 PaintSplash(canvas, w, h, fill, accent);
-                image.CaptionBox = (w * 0.1f, h * 0.06f, w * 0.8f, h * 0.3f, h * 0.16f);
                 break;
             case TextureShape.Spot:
                 canvas.Fill((x, y) =>

@@ -160,4 +160,22 @@ public sealed class TextureCacheTests
         Assert.True(Directory.Exists(recent));
         Assert.Single(Directory.GetFiles(cache.Folder));
     }
+
+    [Fact]
+    public void Workers_keeping_textures_at_once_each_leave_a_whole_file_and_the_refusal_is_told_once()
+    {
+        using var folder = new TempFolder();
+        var cache = new TextureCache(folder.Path, Font, Build, new Log());
+        var textures = Enumerable.Range(0, 24).Select(i => new Texture($"t{i}", 64, 32) { Shape = TextureShape.Panel, Caption = $"{i}" }).ToArray();
+        Parallel.ForEach(textures, new ParallelOptions { MaxDegreeOfParallelism = 8 }, t => cache.Write(t, 64, 32, Pixels(t, (byte)t.Name.Length)));
+        Assert.All(textures, t => Assert.Equal(Pixels(t, (byte)t.Name.Length), cache.TryRead(t, 64, 32)));
+        Assert.Empty(Directory.GetFiles(cache.Folder, "*.tmp"));
+
+        using var blocked = new TempFolder();
+        File.WriteAllText(blocked.File("textures"), "in the way");
+        var log = new Log();
+        var refused = new TextureCache(blocked.Path, Font, Build, log);
+        Parallel.ForEach(textures, new ParallelOptions { MaxDegreeOfParallelism = 8 }, t => refused.Write(t, 64, 32, Pixels(t, 1)));
+        Assert.Single(log.Entries, e => e.Text.StartsWith("texture cache: cannot write in ", StringComparison.Ordinal));
+    }
 }

@@ -32,7 +32,7 @@ public sealed class TexturePainterTests
         var gradient = TexturePainter.Paint(new Texture("g", 8, 100) { Shape = TextureShape.Gradient, Fill = Gold, Accent = Brown });
         Assert.Equal((250, 195, 40, 255), gradient.Pixel(4, 0));
         Assert.Equal((120, 70, 20, 255), gradient.Pixel(4, 99));
-        Assert.True(gradient.CaptionBox.FontSize > 0f);
+        Assert.True(TexturePainter.CaptionBoxOf(new Texture("g", 8, 100) { Shape = TextureShape.Gradient }).FontSize > 0f);
         var solid = TexturePainter.Paint(new Texture("s", 5, 5) { Fill = Brown });
         Assert.All(Enumerable.Range(0, 25), i => Assert.Equal((120, 70, 20, 255), solid.Pixel(i % 5, i / 5)));
     }
