@@ -176,8 +176,10 @@ public sealed class SessionStart : IDisposable
     /// sees, while the window opens. The code a start runs that the ahead-of-time images cannot hold
     /// (generic code over the game's own value types, mostly) is then compiled when the real start
     /// comes to it on the window's thread. Whatever that rehearsal does or fails to do stays in it.
+    /// When the run starts at the game's first scene, <paramref name="firstSceneStarted"/> is shown
+    /// the rehearsed one as it starts (on the worker), so what it shows can be made ready meanwhile.
     /// </summary>
-    public Task RehearseBeside() => Task.Run(() =>
+    public Task RehearseBeside(Action<Scene>? firstSceneStarted = null) => Task.Run(() =>
     {
         GameRuntime? runtime = null;
         try
@@ -186,6 +188,8 @@ public sealed class SessionStart : IDisposable
             var settings = SettingsFile.Empty(ConfigFolder, log);
             runtime = NewRuntime(Options, FarmHaulScenes.CreateMenuCatalog(), new ScratchPrefs(), log, settings, new RecordingBrowser());
             runtime.Start(FarmHaulGame.FirstScene);
+            if (Options.Scene is null && runtime.Scene is { } first)
+                firstSceneStarted?.Invoke(first);
             runtime.RunFrame(1f / RunOptions.HeadlessFps);
         }
         catch (Exception)

@@ -29,10 +29,11 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
 
     /// <param name="textureCache">painted textures kept from earlier starts, or null to paint them all</param>
     /// <param name="software">drawn by a software rasteriser, which is handed the work as the frame goes</param>
-    public FrameRenderer(FontLibrary fonts, Action<string, bool> onCaptured, TextureCache? textureCache = null, bool software = false)
+    /// <param name="ahead">the first scene's pictures started while the window opened, or null</param>
+    public FrameRenderer(FontLibrary fonts, Action<string, bool> onCaptured, TextureCache? textureCache = null, bool software = false, PicturesAhead? ahead = null)
     {
         _fonts = fonts;
-        _textures = new TextureLibrary(fonts, textureCache);
+        _textures = new TextureLibrary(fonts, textureCache, ahead);
         _scene = new SceneRenderer(_textures, _colour, software);
         _screen = new ScreenLayerRenderer(_textures, fonts, _colour);
         _gui = new GuiRenderer(_textures, fonts, _colour);

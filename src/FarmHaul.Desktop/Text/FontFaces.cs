@@ -18,8 +18,27 @@ internal sealed class FontFaces
     /// <summary>The bold face's own file, or null when bold is the regular face emboldened.</summary>
     public string? BoldPath { get; private init; }
 
-    /// <summary>The checked bytes of the face that big captions use, or null for the built-in font.</summary>
-    public byte[]? LargeSource { get; private init; }
+    /// <summary>
+    /// The face big captions use (the bold face's file, else the regular one's), rasterised large by
+    /// the first worker that asks (one painting a picture that needs it, even before the window is open); it is only ever
+    /// written into pictures, so it is never uploaded. Null for the built-in font.
+    /// </summary>
+    public Lazy<RasterisedFace?>? Large { get; private init; }
+
+    /// <summary>Names the faces found (their files, sizes and dates), for what is painted with them and kept.</summary>
+    public string Identity => IdentityOf(Path, BoldPath);
+
+    /// <summary>The identity of a regular face and its own bold face; null paths are the built-in font.</summary>
+    public static string IdentityOf(string? regular, string? bold) =>
+        $"{FaceIdentity(regular)}+{FaceIdentity(bold)}@{FontLibrary.AtlasSize},{FontLibrary.LargeSize}";
+
+    private static string FaceIdentity(string? path)
+    {
+        if (path is null)
+            return "built-in";
+        var file = new FileInfo(path);
+        return file.Exists ? $"{file.FullName}:{file.Length}:{file.LastWriteTimeUtc.Ticks}" : path;
+    }
 
     /// <summary>Needs no window: it may run on a worker. Logs what it skips, and the face it falls back to.</summary>
     public static FontFaces Find(string? configuredPath, Log log)
@@ -34,13 +53,14 @@ internal sealed class FontFaces
             var boldPath = FontFinder.FindBold(regular);
             var boldBytes = boldPath is null ? null : Checked(boldPath, log);
             var bold = boldBytes is null ? null : RasterisedFace.From(boldBytes, FontLibrary.AtlasSize, drawn: true);
+            var large = bold is null ? bytes : boldBytes!;
             return new FontFaces
             {
                 Regular = face,
                 Bold = bold,
                 Path = regular,
                 BoldPath = bold is null ? null : boldPath,
-                LargeSource = bold is null ? bytes : boldBytes,
+                Large = new Lazy<RasterisedFace?>(() => RasterisedFace.From(large, FontLibrary.LargeSize, drawn: false)),
             };
         }
         return new FontFaces();

@@ -20,11 +20,7 @@ internal sealed unsafe class FontLibrary : IDisposable
     private readonly bool _ownsFonts;
     private byte[] _utf8 = new byte[256];
 
-    /// <summary>
-    /// The face big captions use, rasterised from its checked bytes by the first worker that writes
-    /// such a caption; it is only ever written into pictures, so it is never uploaded. Null for the
-    /// built-in font.
-    /// </summary>
+    /// <summary>The faces' large face of big captions (see <see cref="FontFaces.Large"/>); null for the built-in font.</summary>
     private readonly Lazy<RasterisedFace?>? _largeFace;
 
     /// <summary>The bold face's own file, or null when bold is the regular face emboldened.</summary>
@@ -36,8 +32,7 @@ internal sealed unsafe class FontLibrary : IDisposable
         if (faces.Regular?.Upload() is { } font)
         {
             Regular = font;
-            if (faces.LargeSource is { } source)
-                _largeFace = new Lazy<RasterisedFace?>(() => RasterisedFace.From(source, LargeSize, drawn: false));
+            _largeFace = faces.Large;
             if (faces.Bold?.Upload() is { } bold)
             {
                 Bold = bold;
@@ -68,15 +63,7 @@ internal sealed unsafe class FontLibrary : IDisposable
     public string? Path { get; }
 
     /// <summary>Names the faces in use (their files, sizes and dates), for what is painted with them and kept.</summary>
-    public string Identity => $"{FaceIdentity(Path)}+{FaceIdentity(_boldPath)}@{AtlasSize},{LargeSize}";
-
-    private static string FaceIdentity(string? path)
-    {
-        if (path is null)
-            return "built-in";
-        var file = new FileInfo(path);
-        return file.Exists ? $"{file.FullName}:{file.Length}:{file.LastWriteTimeUtc.Ticks}" : path;
-    }
+    public string Identity => FontFaces.IdentityOf(Path, _boldPath);
 
     public Font Pick(bool bold) => bold ? Bold : Regular;
 

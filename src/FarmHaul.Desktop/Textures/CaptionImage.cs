@@ -54,6 +54,9 @@ internal sealed unsafe class CaptionImage : IDisposable
         return image;
     }
 
+    /// <summary>The text a texture carries: its caption, or a coin's sign.</summary>
+    public static string? Of(Texture texture) => texture.Caption ?? (texture.Shape == TextureShape.Coin ? "$" : null);
+
     /// <summary>Big captions are written in the large face: the atlas's own would blur when scaled up this far.</summary>
     public static bool UsesLargeFace(float size) => size > FontLibrary.AtlasSize * 1.2f;
 

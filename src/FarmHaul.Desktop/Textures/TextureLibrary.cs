@@ -10,7 +10,8 @@ namespace FarmHaul.Desktop.Textures;
 /// The GPU textures of the game's texture descriptors, painted at first use (or read from the cache
 /// of earlier starts) and kept by reference; captions are written on them with the game's font.
 /// </summary>
-internal sealed unsafe class TextureLibrary(FontLibrary fonts, TextureCache? cache = null) : IDisposable
+/// <param name="ahead">the first scene's pictures started while the window opened, or null</param>
+internal sealed unsafe class TextureLibrary(FontLibrary fonts, TextureCache? cache = null, PicturesAhead? ahead = null) : IDisposable
 {
     private readonly Dictionary<Texture, Texture2D> _textures = [];
     private readonly HashSet<Texture> _repeating = [];
@@ -29,16 +30,34 @@ internal sealed unsafe class TextureLibrary(FontLibrary fonts, TextureCache? cac
     /// </summary>
     public void Prepare(Scene scene)
     {
+        var shown = ShownIn(scene, _onMeshes);
+        // What an earlier scene had prepared and never drew is not kept: its pixels would wait for good.
+        foreach (var texture in _preparing.Keys.Where(t => !shown.Contains(t)).ToList())
+            _preparing.Remove(texture);
+        foreach (var texture in shown)
+        {
+            if (!_textures.ContainsKey(texture) && !_preparing.ContainsKey(texture))
+                _preparing.Add(texture, Track(Task.Run(() => Pixels(texture))));
+        }
+    }
+
+    /// <summary>
+    /// The textures a scene shows, its meshes' and its sprites', the biggest first: its first frame
+    /// waits for the slowest picture, so that one must not start last. Those on meshes go into
+    /// <paramref name="onMeshes"/> when given. Reads the scene only, so a worker may ask of its own.
+    /// </summary>
+    public static List<Texture> ShownIn(Scene scene, HashSet<Texture>? onMeshes = null)
+    {
         var shown = new HashSet<Texture>();
         var meshes = new List<MeshRenderer>();
         scene.FindAll(meshes);
-        _onMeshes.Clear();
+        onMeshes?.Clear();
         foreach (var mesh in meshes)
         {
             if (mesh.Texture is { } texture)
             {
                 shown.Add(texture);
-                _onMeshes.Add(texture);
+                onMeshes?.Add(texture);
             }
         }
         var sprites = new List<ScreenSprite>();
@@ -48,15 +67,7 @@ internal sealed unsafe class TextureLibrary(FontLibrary fonts, TextureCache? cac
             if (sprite.Texture is { } texture)
                 shown.Add(texture);
         }
-        // What an earlier scene had prepared and never drew is not kept: its pixels would wait for good.
-        foreach (var texture in _preparing.Keys.Where(t => !shown.Contains(t)).ToList())
-            _preparing.Remove(texture);
-        // The biggest first: the frame waits for the slowest picture, so it must not start last.
-        foreach (var texture in shown.OrderByDescending(t => TexturePainter.SizeOf(t) is var (w, h) ? w * h : 0))
-        {
-            if (!_textures.ContainsKey(texture) && !_preparing.ContainsKey(texture))
-                _preparing.Add(texture, Track(Task.Run(() => Pixels(texture))));
-        }
+        return [.. shown.OrderByDescending(t => TexturePainter.SizeOf(t) is var (w, h) ? w * h : 0)];
     }
 
     /// <summary>
@@ -101,12 +112,21 @@ internal sealed unsafe class TextureLibrary(FontLibrary fonts, TextureCache? cac
     private byte[] Pixels(Texture texture)
     {
         var (width, height) = TexturePainter.SizeOf(texture);
-        if (cache?.TryRead(texture, width, height) is { } cached)
+        PaintedImage? painted = null;
+        if (ahead?.Take(texture, fonts.Identity) is { } early)
+        {
+            (var cached, painted) = early.GetAwaiter().GetResult();
+            if (cached is not null)
+                return cached;
+        }
+        else if (cache?.TryRead(texture, width, height) is { } cached)
+        {
             return cached;
-        var caption = CaptionOf(texture);
+        }
+        var caption = CaptionImage.Of(texture);
         var box = TexturePainter.CaptionBoxOf(texture);
         var lettering = string.IsNullOrEmpty(caption) || box.FontSize <= 0f ? null : Task.Run(() => CaptionImage.Render(caption, box, texture, fonts));
-        var rgba = TexturePainter.Paint(texture).Rgba;
+        var rgba = (painted ?? TexturePainter.Paint(texture)).Rgba;
         if (lettering is not null)
         {
             using var text = lettering.GetAwaiter().GetResult();
@@ -116,8 +136,6 @@ internal sealed unsafe class TextureLibrary(FontLibrary fonts, TextureCache? cac
             Track(Task.Run(() => keep.Write(texture, width, height, rgba)));
         return rgba;
     }
-
-    private static string? CaptionOf(Texture texture) => texture.Caption ?? (texture.Shape == TextureShape.Coin ? "$" : null);
 
     /// <summary>A worker's job that must end before the library (and the fonts it reads) goes.</summary>
     private Task<T> Track<T>(Task<T> task)

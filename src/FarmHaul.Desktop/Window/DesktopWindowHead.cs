@@ -1,3 +1,4 @@
+using FarmHaul.Desktop.Textures;
 using FarmHaul.Host;
 
 namespace FarmHaul.Desktop.Window;
@@ -37,11 +38,13 @@ public sealed class DesktopWindowHead : IWindowHead
                 settings.Save();
             },
         };
-        // While the window opens, a worker runs the start once already, so that its code is ready.
-        start.RehearseBeside();
+        // While the window opens, a worker runs the start once already, so that its code is ready,
+        // and the first scene's pictures are read or painted from the moment it shows them.
+        using var ahead = new PicturesAhead(start.CacheFolder, start.Log);
+        start.RehearseBeside(scene => ahead.Begin(TextureLibrary.ShownIn(scene)));
         try
         {
-            using (var window = GameWindow.Open(start.Log, setup, () => (session = start.Complete()).Runtime, out var error))
+            using (var window = GameWindow.Open(start.Log, setup, () => (session = start.Complete()).Runtime, out var error, ahead))
             {
                 if (window is null)
                 {

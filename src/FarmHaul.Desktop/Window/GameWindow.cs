@@ -34,7 +34,7 @@ internal sealed class GameWindow : IDisposable
     private bool _focused = true;
     private bool _playerResized;
 
-    private GameWindow(GameRuntime runtime, Log log, WindowSetup setup, Task<FontFaces> faces, Task<AudioPlayer> audio, RaylibInputSource? input, bool software)
+    private GameWindow(GameRuntime runtime, Log log, WindowSetup setup, Task<FontFaces> faces, Task<AudioPlayer> audio, RaylibInputSource? input, bool software, PicturesAhead? ahead)
     {
         _runtime = runtime;
         _log = log;
@@ -44,7 +44,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(1, 1);
         _fonts = new FontLibrary(faces.GetAwaiter().GetResult(), log);
         var cache = setup.CacheFolder is { } folder ? new TextureCache(folder, _fonts.Identity, TextureCache.BuildOf(typeof(TexturePainter)), log) : null;
-        _renderer = new FrameRenderer(_fonts, OnCaptured, cache, software);
+        _renderer = new FrameRenderer(_fonts, OnCaptured, cache, software, ahead);
         // The meshes and pictures of each scene are made ready on workers from its load to its first
         // draw; the first scene is there already.
         if (runtime.Scene is { } first)
@@ -79,9 +79,10 @@ internal sealed class GameWindow : IDisposable
     /// <summary>
     /// Opens the window, then takes the game from <paramref name="runtimeOnceOpen"/> (made on this,
     /// the window's thread, while the fonts and the sound finish on workers); or returns null with
-    /// the reason when no window can open here.
+    /// the reason when no window can open here. <paramref name="ahead"/> is told the faces as soon as
+    /// they are found, so the first scene's pictures go on while the window opens.
     /// </summary>
-    public static GameWindow? Open(Log log, WindowSetup setup, Func<GameRuntime> runtimeOnceOpen, out string? error)
+    public static GameWindow? Open(Log log, WindowSetup setup, Func<GameRuntime> runtimeOnceOpen, out string? error, PicturesAhead? ahead = null)
     {
         error = null;
         if (!DisplayProbe.HasDisplay())
@@ -96,7 +97,12 @@ internal sealed class GameWindow : IDisposable
         // Vsync is the player's option, read with the game's: it is switched on once the game is there.
         Raylib.SetConfigFlags(RenderingHints.WindowFlags(software, vsync: false));
         // Neither the fonts' atlases nor the sound device need the window: they are made on workers while it opens.
-        var faces = Task.Run(() => FontFaces.Find(setup.FontPath, log));
+        var faces = Task.Run(() =>
+        {
+            var found = FontFaces.Find(setup.FontPath, log);
+            ahead?.FacesFound(found);
+            return found;
+        });
         var audio = Task.Run(() => new AudioPlayer(log));
         Raylib.InitWindow(Math.Max(1, setup.Width), Math.Max(1, setup.Height), WindowSetup.Title);
         if (!Raylib.IsWindowReady())
@@ -109,7 +115,7 @@ internal sealed class GameWindow : IDisposable
         // The player's input is watched from the moment the window is there: a click while the
         // game is still being made counts in its first frame.
         var input = setup.KeepInputSource ? null : new RaylibInputSource();
-        return new GameWindow(runtimeOnceOpen(), log, setup, faces, audio, input, software);
+        return new GameWindow(runtimeOnceOpen(), log, setup, faces, audio, input, software, ahead);
     }
 
     /// <summary>

@@ -28,6 +28,26 @@ public sealed class SessionStartTests
         Assert.Equal(1, new PreferenceStore(data.Path, new Log()).GetInt(PrefKeys.isFirstTime));
     }
 
+    [Theory]
+    [InlineData(null, "Boot")]
+    [InlineData("LEVEL3", null)]
+    public async Task The_rehearsal_shows_its_first_scene_only_when_the_run_starts_there(string? scene, string? shown)
+    {
+        using var data = new TempFolder();
+        using var start = SessionStart.Begin(new RunOptions { Headless = true, DataDir = data.Path, Scene = scene });
+        var seen = new List<string>();
+        await start.RehearseBeside(s =>
+        {
+            var sprites = new List<FarmHaul.Engine.Screen.ScreenSprite>();
+            s.FindAll(sprites);
+            seen.Add($"{s.Name}:{sprites.Count(p => p.Texture is not null)}");
+        });
+        if (shown is null)
+            Assert.Empty(seen);
+        else
+            Assert.Matches($"^{shown}:[1-9]", Assert.Single(seen));
+    }
+
     [Fact]
     public void A_stop_signal_before_the_game_is_made_ends_the_run_after_its_first_frame()
     {
