@@ -177,7 +177,8 @@ public sealed class SessionStart : IDisposable
     /// (generic code over the game's own value types, mostly) is then compiled when the real start
     /// comes to it on the window's thread. Whatever that rehearsal does or fails to do stays in it.
     /// When the run starts at the game's first scene, <paramref name="firstSceneStarted"/> is shown
-    /// the rehearsed one as it starts (on the worker), so what it shows can be made ready meanwhile.
+    /// the rehearsed one after its first frame (on the worker), so what it shows can be made ready
+    /// meanwhile.
     /// </summary>
     public Task RehearseBeside(Action<Scene>? firstSceneStarted = null) => Task.Run(() =>
     {
@@ -188,9 +189,10 @@ public sealed class SessionStart : IDisposable
             var settings = SettingsFile.Empty(ConfigFolder, log);
             runtime = NewRuntime(Options, FarmHaulScenes.CreateMenuCatalog(), new ScratchPrefs(), log, settings, new RecordingBrowser());
             runtime.Start(FarmHaulGame.FirstScene);
+            runtime.RunFrame(1f / RunOptions.HeadlessFps);
+            // Only once the rehearsal's own work is done: what it compiles is what the real start waits for.
             if (Options.Scene is null && runtime.Scene is { } first)
                 firstSceneStarted?.Invoke(first);
-            runtime.RunFrame(1f / RunOptions.HeadlessFps);
         }
         catch (Exception)
         {
