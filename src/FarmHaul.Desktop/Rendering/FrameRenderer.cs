@@ -23,6 +23,7 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
     private readonly Action<string, bool> _onCaptured;
     private string? _capturePath;
     private Scene? _lastScene;
+    private bool _moreAhead = true;
 
     /// <param name="onCaptured">told each saved screenshot's path and whether it was written</param>
     private readonly FontLibrary _fonts;
@@ -97,7 +98,13 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
         Raylib.EndDrawing();
         // Not in a scene's first frame, whose time is the scene's load.
         if (ReferenceEquals(runtime.Scene, _lastScene))
+        {
             _textures.UploadOneReady();
+            // One program a frame from the second on (through the splash, at the boot), so the first
+            // frame waits for none it does not draw with and play never meets one still to make.
+            if (_moreAhead)
+                _moreAhead = _scene.PrepareOneAhead();
+        }
         _lastScene = runtime.Scene;
     }
 

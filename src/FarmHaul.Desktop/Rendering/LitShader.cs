@@ -116,43 +116,66 @@ internal sealed class LitShader : IDisposable
         """;
 
     // Indexed by shading, then textured.
-    private readonly LitProgram[] _programs;
+    private static readonly string[] Variants =
+    [
+        "#define LIT\n", "#define LIT\n#define TEXTURED\n",
+        "#define LIT\n#define PIXEL_FOG\n", "#define LIT\n#define PIXEL_FOG\n#define TEXTURED\n",
+        "", "#define TEXTURED\n",
+        "#define FOGGED\n",
+    ];
 
-    public LitShader()
+    // Compiled at first use, or one a frame after a start's first frame, so the game's first
+    // frame (the splash, no 3D) does not wait for them.
+    private readonly LitProgram?[] _programs = new LitProgram?[Variants.Length];
+    private SceneLight? _light;
+
+    private LitProgram Program(int variant)
     {
-        _programs =
-        [
-            Compile("#define LIT\n"), Compile("#define LIT\n#define TEXTURED\n"),
-            Compile("#define LIT\n#define PIXEL_FOG\n"), Compile("#define LIT\n#define PIXEL_FOG\n#define TEXTURED\n"),
-            Compile(""), Compile("#define TEXTURED\n"),
-            Compile("#define FOGGED\n"),
-        ];
+        if (_programs[variant] is { } program)
+            return program;
+        program = new LitProgram("#version 330\n" + Variants[variant] + VertexSource, "#version 330\n" + Variants[variant] + FragmentSource);
+        if (_light is { } light)
+            program.SetScene(light);
+        _programs[variant] = program;
+        return program;
     }
 
-    private static LitProgram Compile(string defines) =>
-        new("#version 330\n" + defines + VertexSource, "#version 330\n" + defines + FragmentSource);
+    /// <summary>Compiles one of the programs not made yet; false once all are.</summary>
+    public bool CompileOneAhead()
+    {
+        for (var i = 0; i < _programs.Length; i++)
+        {
+            if (_programs[i] is null)
+            {
+                Program(i);
+                return true;
+            }
+        }
+        return false;
+    }
 
     /// <summary>
     /// The program for a batch. Fogged batches are opaque and untextured (a texture's clear parts still
     /// cut the silhouette), so their vertices carry nothing but the position.
     /// </summary>
-    public LitProgram For(Shading shading, bool textured) => shading switch
+    public LitProgram For(Shading shading, bool textured) => Program(shading switch
     {
-        Shading.Lit => _programs[textured ? 1 : 0],
-        Shading.LitPixelFog => _programs[textured ? 3 : 2],
-        Shading.Unlit => _programs[textured ? 5 : 4],
-        _ => _programs[6],
-    };
+        Shading.Lit => textured ? 1 : 0,
+        Shading.LitPixelFog => textured ? 3 : 2,
+        Shading.Unlit => textured ? 5 : 4,
+        _ => 6,
+    });
 
     public void SetScene(in SceneLight light)
     {
+        _light = light;
         foreach (var p in _programs)
-            p.SetScene(light);
+            p?.SetScene(light);
     }
 
     public void Dispose()
     {
         foreach (var p in _programs)
-            p.Dispose();
+            p?.Dispose();
     }
 }

@@ -82,8 +82,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _colour = colour;
         _handOff = software && NativeGl.CanFlush;
         _still = software ? new StillPicture() : null;
+        // Each batch sets the material's program as it draws.
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.For(Shading.Lit, textured: false).Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
@@ -567,6 +567,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _spare.Add(batch);
         }
     }
+
+    /// <summary>Makes ready one more piece of what 3D frames need (a program); false once all is ready.</summary>
+    public bool PrepareOneAhead() => _shader.CompileOneAhead();
 
     public void Dispose()
     {
