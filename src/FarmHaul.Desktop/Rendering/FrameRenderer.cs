@@ -100,10 +100,10 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
         if (ReferenceEquals(runtime.Scene, _lastScene))
         {
             _textures.UploadOneReady();
-            // One program a frame from the second on (through the splash, at the boot), so the first
-            // frame waits for none it does not draw with and play never meets one still to make.
+            // One atlas or program a frame from the second on (through the splash, at the boot), so
+            // the first frame waits for none it does not draw with and play never meets one to make.
             if (_moreAhead)
-                _moreAhead = _scene.PrepareOneAhead();
+                _moreAhead = _fonts.UploadOneAhead() || _scene.PrepareOneAhead();
         }
         _lastScene = runtime.Scene;
     }

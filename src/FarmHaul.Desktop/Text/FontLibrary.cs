@@ -7,7 +7,10 @@ namespace FarmHaul.Desktop.Text;
 
 /// <summary>
 /// The game's fonts: one regular and one bold atlas, rendered large and mipmapped so they read
-/// cleanly from small labels to titles. Draws and measures text without allocating.
+/// cleanly from small labels to titles. Draws and measures text without allocating. The atlases are
+/// uploaded at the first text drawn or measured, or ahead in a frame that draws none (the splash),
+/// so the game's first frame does not wait for them; captions written into pictures read the
+/// glyphs on the CPU and need no upload.
 /// </summary>
 internal sealed unsafe class FontLibrary : IDisposable
 {
@@ -17,64 +20,123 @@ internal sealed unsafe class FontLibrary : IDisposable
     /// <summary>Captions painted into textures above this size use the large atlas.</summary>
     public const int LargeSize = 160;
 
-    private readonly bool _ownsFonts;
+    private readonly FontFaces _faces;
+    private readonly Log _log;
     private byte[] _utf8 = new byte[256];
+    private Font _regular;
+    private Font _bold;
+    private bool _hasBoldFace;
+    private int _uploaded;
+    // Faces the GL refused: their glyphs stay until the close, as captions may still be written with them.
+    private readonly List<RasterisedFace> _refused = [];
 
-    /// <summary>The faces' large face of big captions (see <see cref="FontFaces.Large"/>); null for the built-in font.</summary>
-    private readonly Lazy<RasterisedFace?>? _largeFace;
-
-    /// <summary>The bold face's own file, or null when bold is the regular face emboldened.</summary>
-    private readonly string? _boldPath;
-
-    /// <summary>Uploads the faces found (on the window's thread); the built-in pixel font when there are none.</summary>
+    /// <summary>Takes the faces found (on the window's thread); without any, the built-in pixel font is used.</summary>
     public FontLibrary(FontFaces faces, Log log)
     {
-        if (faces.Regular?.Upload() is { } font)
+        _faces = faces;
+        _log = log;
+        if (faces.Regular is null)
         {
-            Regular = font;
-            _largeFace = faces.Large;
-            if (faces.Bold?.Upload() is { } bold)
-            {
-                Bold = bold;
-                HasBoldFace = true;
-                _boldPath = faces.BoldPath;
-            }
-            else
-            {
-                Bold = font;
-            }
-            _ownsFonts = true;
-            Path = faces.Path;
-            return;
+            log.Info("font: no TrueType font found (set FontPath in settings.json); using the built-in pixel font");
+            UseBuiltIn();
         }
-        log.Info("font: no TrueType font found (set FontPath in settings.json); using the built-in pixel font");
-        Regular = Raylib.GetFontDefault();
-        Bold = Regular;
     }
 
-    public Font Regular { get; }
+    private Font Regular
+    {
+        get
+        {
+            UploadAll();
+            return _regular;
+        }
+    }
 
-    public Font Bold { get; }
+    private Font Bold
+    {
+        get
+        {
+            UploadAll();
+            return _bold;
+        }
+    }
 
-    /// <summary>Whether bold text has its own face (else it is emboldened by a second pass).</summary>
-    public bool HasBoldFace { get; }
+    /// <summary>Names the faces found (their files, sizes and dates), for what is painted with them and kept.</summary>
+    public string Identity => _faces.Identity;
 
-    /// <summary>The regular face's file, or null for the built-in font.</summary>
-    public string? Path { get; }
+    /// <summary>
+    /// Uploads the next atlas not uploaded yet (on the window's thread); false once both are. A frame
+    /// with time to spare calls it, so the first text drawn does not wait for them.
+    /// </summary>
+    public bool UploadOneAhead()
+    {
+        switch (_uploaded)
+        {
+            case 0:
+                UploadRegular();
+                return true;
+            case 1:
+                UploadBold();
+                return true;
+            default:
+                return false;
+        }
+    }
 
-    /// <summary>Names the faces in use (their files, sizes and dates), for what is painted with them and kept.</summary>
-    public string Identity => FontFaces.IdentityOf(Path, _boldPath);
+    private void UploadAll()
+    {
+        if (_uploaded == 0)
+            UploadRegular();
+        if (_uploaded == 1)
+            UploadBold();
+    }
 
-    public Font Pick(bool bold) => bold ? Bold : Regular;
+    private void UploadRegular()
+    {
+        _uploaded = 1;
+        if (_faces.Regular?.Upload() is { } font)
+        {
+            _regular = font;
+            return;
+        }
+        if (_faces.Regular is { } refused)
+            _refused.Add(refused);
+        if (_faces.Bold is { } unused)
+            _refused.Add(unused);
+        _log.Info("font: the GL refused the font's atlas; using the built-in pixel font");
+        UseBuiltIn();
+    }
 
-    /// <summary>The bold face, for captions written into pictures on any thread.</summary>
-    public CaptionFace BoldCaptions => new(Bold, pixelFont: !_ownsFonts);
+    private void UploadBold()
+    {
+        _uploaded = 2;
+        if (_faces.Bold?.Upload() is { } bold)
+        {
+            _bold = bold;
+            _hasBoldFace = true;
+            return;
+        }
+        if (_faces.Bold is { } refused)
+            _refused.Add(refused);
+        _bold = _regular;
+    }
+
+    private void UseBuiltIn()
+    {
+        _regular = Raylib.GetFontDefault();
+        _bold = _regular;
+        _uploaded = 2;
+    }
+
+    private Font Pick(bool bold) => bold ? Bold : Regular;
+
+    /// <summary>The bold face (the regular one when it has none), for captions written into pictures on any thread.</summary>
+    public CaptionFace BoldCaptions => (_faces.Bold ?? _faces.Regular)?.Captions() ?? new CaptionFace(Raylib.GetFontDefault(), pixelFont: true);
 
     /// <summary>
     /// A bold face rasterised at a large size, for big captions written into pictures; the bold face
     /// when there is none. Rasterised on the calling thread the first time; touches no GL, so a worker may.
     /// </summary>
-    public CaptionFace LargeCaptions => _largeFace?.Value?.Captions() ?? BoldCaptions;
+    public CaptionFace LargeCaptions => _faces.Large?.Value?.Captions() ?? BoldCaptions;
 
     public static float Spacing(float size) => size * 0.01f;
 
@@ -99,7 +161,7 @@ internal sealed unsafe class FontLibrary : IDisposable
         fixed (byte* p = Encode(text))
         {
             Raylib.DrawTextEx(font, (sbyte*)p, topLeft, size, Spacing(size), colour);
-            if (bold && !HasBoldFace)
+            if (bold && !_hasBoldFace)
                 Raylib.DrawTextEx(font, (sbyte*)p, topLeft + new Vector2(MathF.Max(1f, size / 24f), 0f), size, Spacing(size), colour);
         }
     }
@@ -129,12 +191,19 @@ internal sealed unsafe class FontLibrary : IDisposable
 
     public void Dispose()
     {
-        if (!_ownsFonts)
-            return;
-        Raylib.UnloadFont(Regular);
-        if (HasBoldFace)
-            Raylib.UnloadFont(Bold);
-        if (_largeFace is { IsValueCreated: true, Value: { } large })
+        var builtIn = Raylib.GetFontDefault().Texture.Id;
+        if (_uploaded >= 1 && _regular.Texture.Id != builtIn)
+            Raylib.UnloadFont(_regular);
+        if (_hasBoldFace)
+            Raylib.UnloadFont(_bold);
+        // Faces never uploaded (no text drawn before the close) and faces the GL refused.
+        if (_uploaded < 1 && _faces.Regular is { } regular)
+            regular.Free();
+        if (_uploaded < 2 && _faces.Bold is { } bold)
+            bold.Free();
+        foreach (var face in _refused)
+            face.Free();
+        if (_faces.Large is { IsValueCreated: true, Value: { } large })
             large.Free();
     }
 }

@@ -65,7 +65,7 @@ internal sealed unsafe class RasterisedFace
         Glyphs = _glyphs,
     });
 
-    /// <summary>Frees a face that was never uploaded.</summary>
+    /// <summary>Frees a face that was never uploaded, or whose upload the GL refused.</summary>
     public void Free()
     {
         Raylib.UnloadImage(_atlas);
@@ -75,7 +75,10 @@ internal sealed unsafe class RasterisedFace
         Raylib.MemFree(_recs);
     }
 
-    /// <summary>Uploads the atlas (on the window's thread); null, with everything freed, when the GL refuses it.</summary>
+    /// <summary>
+    /// Uploads the atlas (on the window's thread); null when the GL refuses it, the glyphs then kept
+    /// for <see cref="Free"/>: captions may be written with them on workers all the same.
+    /// </summary>
     public Font? Upload()
     {
         var texture = Raylib.LoadTextureFromImage(_atlas);
@@ -92,7 +95,8 @@ internal sealed unsafe class RasterisedFace
         };
         if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
         {
-            Raylib.UnloadFont(font);
+            if (texture.Id != 0)
+                Raylib.UnloadTexture(texture);
             return null;
         }
         Raylib.SetTextureFilter(font.Texture, _drawn ? TextureFilter.Trilinear : TextureFilter.Bilinear);
