@@ -7,8 +7,9 @@ using RayMesh = Raylib_cs.Mesh;
 namespace FarmHaul.Desktop.Rendering;
 
 /// <summary>
-/// One GPU mesh per unit primitive (the engine's own indexed geometry), made once, and the generated
-/// meshes uploaded at first use, each in a faceted form for lit shading and a shared one for the rest.
+/// One GPU mesh per unit primitive (the engine's own indexed geometry), made once, at first use or
+/// ahead in a frame with time to spare, and the generated meshes uploaded at first use, each in a
+/// faceted form for lit shading and a shared one for the rest.
 /// A scene's meshes have their corners laid out on workers from its load, so its first frame only
 /// uploads them.
 /// </summary>
@@ -17,25 +18,39 @@ internal sealed unsafe class MeshLibrary : IDisposable
     /// <summary>A generated mesh not drawn for this many frames is freed (its scene is gone).</summary>
     private const long IdleFramesBeforeFree = 600;
 
-    private readonly GpuMesh[] _primitives = new GpuMesh[(int)PrimitiveShape.Custom];
+    private static readonly EngineMesh[] Primitives = [EngineMesh.Cube, EngineMesh.Sphere, EngineMesh.Cylinder, EngineMesh.Cone, EngineMesh.Plane];
+
+    // Uploaded at first use, or one a frame ahead (see UploadOneAhead), so the game's first frame,
+    // which draws no 3D, does not wait for them.
+    private readonly GpuMesh?[] _primitives = new GpuMesh?[(int)PrimitiveShape.Custom];
     private readonly Dictionary<EngineMesh, GpuMesh> _custom = [];
     private readonly List<EngineMesh> _stale = [];
     private readonly HashSet<EngineMesh> _kept = [];
     // Corners being laid out ahead; whichever comes first, a worker or the frame that needs them, does it.
     private readonly Dictionary<EngineMesh, Lazy<MeshArrays>> _laidOut = [];
 
-    public MeshLibrary()
+    public int CustomCount => _custom.Count;
+
+    /// <summary>Uploads one unit primitive not uploaded yet; false once all are.</summary>
+    public bool UploadOneAhead()
     {
-        foreach (var shape in new[] { EngineMesh.Cube, EngineMesh.Sphere, EngineMesh.Cylinder, EngineMesh.Cone, EngineMesh.Plane })
-            _primitives[(int)shape.Shape] = Upload(LayOut(shape));
+        foreach (var shape in Primitives)
+        {
+            if (_primitives[(int)shape.Shape] is null)
+            {
+                Primitive(shape);
+                return true;
+            }
+        }
+        return false;
     }
 
-    public int CustomCount => _custom.Count;
+    private GpuMesh Primitive(EngineMesh shape) => _primitives[(int)shape.Shape] ??= Upload(LayOut(shape));
 
     public GpuMesh Get(EngineMesh mesh, long frame)
     {
         if (mesh.Shape != PrimitiveShape.Custom)
-            return _primitives[(int)mesh.Shape];
+            return Primitive(mesh);
         if (!_custom.TryGetValue(mesh, out var gpu))
         {
             gpu = Upload(_laidOut.Remove(mesh, out var ahead) ? ahead.Value : LayOut(mesh));
@@ -192,7 +207,7 @@ internal sealed unsafe class MeshLibrary : IDisposable
         }
         _laidOut.Clear();
         foreach (var p in _primitives)
-            p.Unload();
+            p?.Unload();
         foreach (var gpu in _custom.Values)
             gpu.Unload();
         _custom.Clear();

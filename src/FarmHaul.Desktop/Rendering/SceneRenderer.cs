@@ -568,8 +568,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Makes ready one more piece of what 3D frames need (a program); false once all is ready.</summary>
-    public bool PrepareOneAhead() => _shader.CompileOneAhead();
+    /// <summary>Makes ready one more piece of what 3D frames need (a program, a unit primitive); false once all is ready.</summary>
+    public bool PrepareOneAhead() => _shader.CompileOneAhead() || _meshes.UploadOneAhead();
 
     public void Dispose()
     {
