@@ -20,17 +20,13 @@ internal sealed class FontFaces
 
     /// <summary>
     /// The face big captions use (the bold face's file, else the regular one's), rasterised large by
-    /// the first worker that asks (one painting a picture that needs it, even before the window is open); it is only ever
-    /// written into pictures, so it is never uploaded. Null for the built-in font.
+    /// the first worker that asks, even before the window is open; it is only ever written into
+    /// pictures, so it is never uploaded. Null for the built-in font.
     /// </summary>
     public Lazy<RasterisedFace?>? Large { get; private init; }
 
     /// <summary>Names the faces found (their files, sizes and dates), for what is painted with them and kept.</summary>
-    public string Identity => IdentityOf(Path, BoldPath);
-
-    /// <summary>The identity of a regular face and its own bold face; null paths are the built-in font.</summary>
-    public static string IdentityOf(string? regular, string? bold) =>
-        $"{FaceIdentity(regular)}+{FaceIdentity(bold)}@{FontLibrary.AtlasSize},{FontLibrary.LargeSize}";
+    public string Identity => $"{FaceIdentity(Path)}+{FaceIdentity(BoldPath)}@{FontLibrary.AtlasSize},{FontLibrary.LargeSize}";
 
     private static string FaceIdentity(string? path)
     {

@@ -15,7 +15,7 @@ internal sealed class PicturesAhead(string? cacheFolder, Log log) : IDisposable
 {
     private readonly TaskCompletionSource<FontFaces> _faces = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly ConcurrentDictionary<Texture, Task<(byte[]? Cached, PaintedImage? Painted)>> _pictures = new();
-    private readonly ConcurrentBag<Task> _running = [];
+    private readonly WorkerJobs _jobs = new();
     private TextureCache? _cache;
 
     /// <summary>The faces are found: the pictures asked for so far go on.</summary>
@@ -35,20 +35,13 @@ internal sealed class PicturesAhead(string? cacheFolder, Log log) : IDisposable
         foreach (var texture in textures)
         {
             if (!_pictures.ContainsKey(texture))
-                _pictures.TryAdd(texture, Track(Task.Run(() => Make(texture))));
+                _pictures.TryAdd(texture, _jobs.Run(() => Make(texture)));
         }
     }
 
-    /// <summary>
-    /// The picture started for <paramref name="texture"/>, taken out, when it was made for faces of
-    /// <paramref name="fontIdentity"/> (the window's fonts may have fallen back to others); else null.
-    /// </summary>
-    public Task<(byte[]? Cached, PaintedImage? Painted)>? Take(Texture texture, string fontIdentity)
-    {
-        if (!_pictures.TryRemove(texture, out var picture))
-            return null;
-        return _faces.Task.IsCompletedSuccessfully && _faces.Task.Result.Identity == fontIdentity ? picture : null;
-    }
+    /// <summary>The picture started for <paramref name="texture"/>, taken out; null when none was, or no faces came.</summary>
+    public Task<(byte[]? Cached, PaintedImage? Painted)>? Take(Texture texture) =>
+        _pictures.TryRemove(texture, out var picture) && _faces.Task.IsCompletedSuccessfully ? picture : null;
 
     private async Task<(byte[]? Cached, PaintedImage? Painted)> Make(Texture texture)
     {
@@ -59,30 +52,15 @@ internal sealed class PicturesAhead(string? cacheFolder, Log log) : IDisposable
         var box = TexturePainter.CaptionBoxOf(texture);
         if (faces.Large is { IsValueCreated: false } large && box.FontSize > 0f && CaptionImage.UsesLargeFace(box.FontSize)
             && !string.IsNullOrEmpty(CaptionImage.Of(texture)))
-            _ = Track(Task.Run(() => large.Value));
+            _ = _jobs.Run(() => large.Value);
         return (null, TexturePainter.Paint(texture));
     }
-
-    private Task<T> Track<T>(Task<T> task)
-    {
-        _running.Add(task);
-        return task;
-    }
-
-    private void Track(Task task) => _running.Add(task);
 
     /// <summary>Waits for every worker here: the faces they read go with the fonts.</summary>
     public void Dispose()
     {
         Abandon();
-        try
-        {
-            Task.WaitAll([.. _running]);
-        }
-        catch (AggregateException)
-        {
-            // Pictures never made (no faces came) or a failure the library met and told when it took them.
-        }
+        _jobs.WaitAll();
         _pictures.Clear();
     }
 }

@@ -18,8 +18,8 @@ internal sealed unsafe class TextureLibrary(FontLibrary fonts, TextureCache? cac
     // The scene's textures that meshes draw: they tile, so one uploaded ahead is made to repeat then.
     private readonly HashSet<Texture> _onMeshes = [];
     private readonly Dictionary<Texture, Task<byte[]>> _preparing = [];
-    // Every job started on a worker, a scene's pictures dropped unused and the cache's writes too.
-    private readonly List<Task> _running = [];
+    // Every job started on a worker: a scene's pictures (those dropped unused too), captions, cache writes.
+    private readonly WorkerJobs _jobs = new();
 
     public int Count => _textures.Count;
 
@@ -37,7 +37,7 @@ internal sealed unsafe class TextureLibrary(FontLibrary fonts, TextureCache? cac
         foreach (var texture in shown)
         {
             if (!_textures.ContainsKey(texture) && !_preparing.ContainsKey(texture))
-                _preparing.Add(texture, Track(Task.Run(() => Pixels(texture))));
+                _preparing.Add(texture, _jobs.Run(() => Pixels(texture)));
         }
     }
 
@@ -113,7 +113,7 @@ internal sealed unsafe class TextureLibrary(FontLibrary fonts, TextureCache? cac
     {
         var (width, height) = TexturePainter.SizeOf(texture);
         PaintedImage? painted = null;
-        if (ahead?.Take(texture, fonts.Identity) is { } early)
+        if (ahead?.Take(texture) is { } early)
         {
             (var cached, painted) = early.GetAwaiter().GetResult();
             if (cached is not null)
@@ -125,7 +125,7 @@ internal sealed unsafe class TextureLibrary(FontLibrary fonts, TextureCache? cac
         }
         var caption = CaptionImage.Of(texture);
         var box = TexturePainter.CaptionBoxOf(texture);
-        var lettering = string.IsNullOrEmpty(caption) || box.FontSize <= 0f ? null : Task.Run(() => CaptionImage.Render(caption, box, texture, fonts));
+        var lettering = string.IsNullOrEmpty(caption) || box.FontSize <= 0f ? null : _jobs.Run(() => CaptionImage.Render(caption, box, texture, fonts));
         var rgba = (painted ?? TexturePainter.Paint(texture)).Rgba;
         if (lettering is not null)
         {
@@ -133,24 +133,8 @@ internal sealed unsafe class TextureLibrary(FontLibrary fonts, TextureCache? cac
             text.DrawOnto(rgba, width, height);
         }
         if (cache is { } keep)
-            Track(Task.Run(() => keep.Write(texture, width, height, rgba)));
+            _jobs.Run(() => keep.Write(texture, width, height, rgba));
         return rgba;
-    }
-
-    /// <summary>A worker's job that must end before the library (and the fonts it reads) goes.</summary>
-    private Task<T> Track<T>(Task<T> task)
-    {
-        Track((Task)task);
-        return task;
-    }
-
-    private void Track(Task task)
-    {
-        lock (_running)
-        {
-            _running.RemoveAll(static t => t.IsCompleted);
-            _running.Add(task);
-        }
     }
 
     private Texture2D Upload(Texture texture)
@@ -172,10 +156,7 @@ internal sealed unsafe class TextureLibrary(FontLibrary fonts, TextureCache? cac
     public void Dispose()
     {
         // Nothing must still be painting, captioning or writing when the library goes.
-        Task[] running;
-        lock (_running)
-            running = [.. _running];
-        Task.WaitAll(running);
+        _jobs.WaitAll();
         _preparing.Clear();
         foreach (var gpu in _textures.Values)
             Raylib.UnloadTexture(gpu);

@@ -9,7 +9,7 @@ namespace FarmHaul.Desktop.Tests.Logic;
 
 /// <summary>
 /// The first scene's pictures, started while the window opens, wait for the faces, come from the
-/// cache when it holds them, and are handed over once, only for the faces they were made for.
+/// cache when it holds them, and are handed over once.
 /// </summary>
 public sealed class PicturesAheadTests
 {
@@ -34,14 +34,13 @@ public sealed class PicturesAheadTests
         using var ahead = new PicturesAhead(null, new Log());
         ahead.Begin([Splash, Plain, Splash]);
         ahead.FacesFound(Faces.Value);
-        var taken = ahead.Take(Splash, Faces.Value.Identity);
+        var taken = ahead.Take(Splash);
         Assert.NotNull(taken);
         var (cached, painted) = await taken.WaitAsync(Patience);
         Assert.Null(cached);
         Assert.Equal(TexturePainter.Paint(Splash).Rgba, painted!.Rgba);
-        Assert.Null(ahead.Take(Splash, Faces.Value.Identity));
-        // Made for other faces (the window's fonts fell back to others): not handed over.
-        Assert.Null(ahead.Take(Plain, "other faces"));
+        Assert.Null(ahead.Take(Splash));
+        Assert.Null(ahead.Take(new Texture("never-asked", 8, 8)));
     }
 
     [Fact]
@@ -54,7 +53,7 @@ public sealed class PicturesAheadTests
         using var ahead = new PicturesAhead(folder.Path, new Log());
         ahead.Begin([Plain]);
         ahead.FacesFound(Faces.Value);
-        var (cached, painted) = await ahead.Take(Plain, Faces.Value.Identity)!.WaitAsync(Patience);
+        var (cached, painted) = await ahead.Take(Plain)!.WaitAsync(Patience);
         Assert.Equal(kept, cached);
         Assert.Null(painted);
     }
@@ -65,7 +64,7 @@ public sealed class PicturesAheadTests
         var ahead = new PicturesAhead(null, new Log());
         ahead.Begin([Splash]);
         ahead.Abandon();
-        Assert.Null(ahead.Take(Splash, Faces.Value.Identity));
+        Assert.Null(ahead.Take(Splash));
         await Task.Run(ahead.Dispose).WaitAsync(Patience);
     }
 }
