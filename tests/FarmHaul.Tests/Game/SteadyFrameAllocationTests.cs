@@ -49,13 +49,29 @@ public sealed class SteadyFrameAllocationTests
     [MemberData(nameof(Scenes))]
     public void Steady_frames_allocate_nothing_outside_the_physics_library(string scene, int frames)
     {
+        var first = Run(scene, frames);
+        if (first.AllocatingFrames == 0)
+            return;
+        // A run with a single allocating frame is run once more. The game at a fixed step does the same
+        // both times, so an allocation of its own shows again. Late in a full suite on a loaded machine,
+        // the runtime's count of this thread's bytes has been seen to jump once by a part of an
+        // allocation buffer (1-8 KB, each time in other code, in another scene); no second run repeats it.
+        var again = first.AllocatingFrames == 1 ? Run(scene, frames) : first;
+        Assert.True(again.AllocatingFrames == 0,
+            $"{scene}: {first.Text}" + (ReferenceEquals(again, first) ? "" : $"; run again, {again.Text}"));
+    }
+
+    private static Measured Run(string scene, int frames)
+    {
         using var game = new TestGame(scene: scene, autodrive: true);
         game.Step(frames);
         var stats = game.Session.Stats;
-        Assert.True(stats.AllocatingFrames() == 0,
-            $"{scene} (now {game.SceneName}): {stats.AllocatingFrames()} of the last {frames / 2} frames allocated, "
+        return new Measured(stats.AllocatingFrames(),
+            $"(now {game.SceneName}) {stats.AllocatingFrames()} of the last {frames / 2} frames allocated, "
             + $"{stats.AllocatedBytesPerFrame() - stats.LibraryBytesPerFrame():F1} B a frame outside the physics library");
     }
+
+    private sealed record Measured(int AllocatingFrames, string Text);
 
     /// <summary>
     /// Coupling switches colliders in play: the tool's stand leg folds away, its coupling trigger is
