@@ -56,7 +56,7 @@ internal sealed class PicturesAhead(string? cacheFolder, Log log) : IDisposable
         return (null, TexturePainter.Paint(texture));
     }
 
-    /// <summary>Waits for every worker here: the faces they read go with the fonts.</summary>
+    /// <summary>Waits for every worker here: the faces they read go with the fonts. Calling it again does nothing more.</summary>
     public void Dispose()
     {
         Abandon();

@@ -25,6 +25,7 @@ internal sealed class GameWindow : IDisposable
     private readonly FrameRenderer _renderer;
     private readonly AudioPlayer _audio;
     private readonly RaylibInputSource? _input;
+    private readonly PicturesAhead? _ahead;
     private int _windowWidth;
     private int _windowHeight;
     private int _screenVersion;
@@ -39,6 +40,7 @@ internal sealed class GameWindow : IDisposable
         _runtime = runtime;
         _log = log;
         _setup = setup;
+        _ahead = ahead;
         // Escape is the game's back key, never a way out; closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(1, 1);
@@ -300,6 +302,8 @@ internal sealed class GameWindow : IDisposable
         _audio.Dispose();
         _input?.Dispose();
         _renderer.Dispose();
+        // A picture started while the window opened may still be rasterising the large face.
+        _ahead?.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();
     }
