@@ -73,6 +73,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // Only under software rendering: a multisampled screen cannot take a picture copied back onto it.
     private readonly StillPicture? _still;
     private bool _particlesDrawn;
+    // The widest level, plain, opaque plane drawn this frame, if any: where it will cover the screen
+    // the sky below the horizon is left out.
+    private bool _hasFloor;
+    private Matrix4x4 _floor;
+    private float _floorArea;
 
     /// <param name="colour">the program the sky goes through</param>
     /// <param name="software">drawn by a software rasteriser: the work is handed on as the frame goes, and a still scene is drawn once</param>
@@ -118,7 +123,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         Rlgl.DisableDepthMask();
         _colour.Begin();
-        DrawSky(camera, sun, width, height);
+        Span<Vector2> cover = stackalloc Vector2[FloorCover.MaxCorners];
+        var covered = _hasFloor && camera.Transform.Position.Y > _floor.M42
+            ? FloorCover.Polygon(_floor, view * projection, width, height, SkyHorizonY(camera, width, height), cover)
+            : 0;
+        DrawSky(camera, sun, width, height, cover[..covered]);
         ColourProgram.End();
         HandOff();
         Rlgl.EnableDepthMask();
@@ -313,12 +322,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return d.LengthSquared() > 1e-6f ? d : -Vector3.UnitY;
     }
 
-    /// <summary>Sky from the top of the screen to the horizon line, fog colour below it.</summary>
-    internal static void DrawSky(Camera camera, SunLight sun, int width, int height)
+    /// <summary>
+    /// Sky from the top of the screen to the horizon line, fog colour below it, except inside
+    /// <paramref name="cover"/> (corners in order round a convex polygon below the horizon), which
+    /// the floor will paint.
+    /// </summary>
+    internal static void DrawSky(Camera camera, SunLight sun, int width, int height, ReadOnlySpan<Vector2> cover)
     {
         var top = RaylibConvert.ToRay(sun.SkyTop);
         var horizon = RaylibConvert.ToRay(sun.SkyHorizon);
         var below = RaylibConvert.ToRay(Engine.Core.Color.Lerp(sun.SkyHorizon, sun.FogColor, 0.5f));
+        var hy = SkyHorizonY(camera, width, height);
+        Rlgl.Begin(DrawMode.Quads);
+        if (hy > 0)
+            Gradient(0, 0, width, hy, top, horizon);
+        if (hy < height)
+        {
+            var ground = new GroundShade(hy, height, horizon, below);
+            if (cover.Length >= 3)
+                AroundCover(ground, width, height, cover);
+            else
+                ground.Quad(new(0f, hy), new(0f, height), new(width, height), new(width, hy));
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>The screen row of the horizon, 0 at the top.</summary>
+    internal static int SkyHorizonY(Camera camera, int width, int height)
+    {
         var forward = camera.Transform.Forward;
         var flat = new Vector3(forward.X, 0f, forward.Z);
         float horizonY;
@@ -332,13 +363,63 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var p = camera.WorldToScreenPoint(far, width, height);
             horizonY = p.Z <= 0f ? (forward.Y < 0f ? 0f : height) : height - p.Y;
         }
-        var hy = (int)Math.Clamp(horizonY, 0f, height);
-        Rlgl.Begin(DrawMode.Quads);
-        if (hy > 0)
-            Gradient(0, 0, width, hy, top, horizon);
-        if (hy < height)
-            Gradient(0, hy, width, height - hy, horizon, below);
-        Rlgl.End();
+        return (int)Math.Clamp(horizonY, 0f, height);
+    }
+
+    /// <summary>
+    /// The ground gradient everywhere below the horizon but inside the convex <paramref name="cover"/>:
+    /// the bands above and below it, then between its left and right sides and the screen's edges.
+    /// </summary>
+    private static void AroundCover(in GroundShade ground, int width, int height, ReadOnlySpan<Vector2> cover)
+    {
+        var highest = 0;
+        var lowest = 0;
+        for (var i = 1; i < cover.Length; i++)
+        {
+            if (cover[i].Y < cover[highest].Y)
+                highest = i;
+            if (cover[i].Y > cover[lowest].Y)
+                lowest = i;
+        }
+        var coverTop = cover[highest].Y;
+        var coverBottom = cover[lowest].Y;
+        if (coverTop > ground.Top)
+            ground.Quad(new(0f, ground.Top), new(0f, coverTop), new(width, coverTop), new(width, ground.Top));
+        if (coverBottom < height)
+            ground.Quad(new(0f, coverBottom), new(0f, height), new(width, height), new(width, coverBottom));
+        // Each side's chain runs from the highest corner to the lowest, one way round or the other;
+        // the one further left at mid-height is the left side.
+        var n = cover.Length;
+        var midY = (coverTop + coverBottom) * 0.5f;
+        var forward = ChainXAt(cover, highest, lowest, 1, midY);
+        var backward = ChainXAt(cover, highest, lowest, n - 1, midY);
+        var leftStep = forward <= backward ? 1 : n - 1;
+        for (var i = highest; i != lowest; i = (i + leftStep) % n)
+        {
+            var a = cover[i];
+            var b = cover[(i + leftStep) % n];
+            ground.Quad(new(0f, a.Y), new(0f, b.Y), b, a);
+        }
+        for (var i = highest; i != lowest; i = (i + n - leftStep) % n)
+        {
+            var a = cover[i];
+            var b = cover[(i + n - leftStep) % n];
+            ground.Quad(a, b, new(width, b.Y), new(width, a.Y));
+        }
+    }
+
+    /// <summary>Where the chain from <paramref name="from"/> to <paramref name="to"/>, stepping by <paramref name="step"/>, crosses row <paramref name="y"/>.</summary>
+    private static float ChainXAt(ReadOnlySpan<Vector2> polygon, int from, int to, int step, float y)
+    {
+        var n = polygon.Length;
+        for (var i = from; i != to; i = (i + step) % n)
+        {
+            var a = polygon[i];
+            var b = polygon[(i + step) % n];
+            if (b.Y >= y)
+                return b.Y - a.Y < 1e-6f ? b.X : a.X + ((b.X - a.X) * (y - a.Y) / (b.Y - a.Y));
+        }
+        return polygon[to].X;
     }
 
     /// <summary>A screen rectangle shaded from its top colour to its bottom one.</summary>
@@ -364,6 +445,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // A sphere of radius r at depth z spans 2 r · pixelsPerDepth / z pixels.
         var pixelsPerDepth = height / (2f * tanY);
 
+        _hasFloor = false;
+        _floorArea = 0f;
         var renderers = scene.MeshRenderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -389,6 +472,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 : LongForCornerFog(gpu.LongestEdge * scale, fogDensity) ? Shading.LitPixelFog
                 : Shading.Lit;
             var key = new BatchKey(gpu, r.Texture, r.Texture is null ? Vector2.Zero : r.TextureOffset, shading, translucent);
+            if (ReferenceEquals(mesh, EngineMesh.Plane) && r.Texture is null && !translucent)
+                NoteFloor(model);
             // Opaque ones near to far by their far side, so the land under everything comes last;
             // see-through ones far to near.
             Add(key, mesh, model, colour, translucent ? -distance : distance + radius);
@@ -438,6 +523,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             m.M43 = p.Z;
             Add(key, EngineMesh.Cube, m, effect.Color, -d2);
         }
+    }
+
+    private void NoteFloor(in Matrix4x4 model)
+    {
+        var area = MathF.Abs((model.M11 * model.M33) - (model.M13 * model.M31));
+        if (area <= _floorArea || !FloorCover.IsLevel(model))
+            return;
+        _hasFloor = true;
+        _floor = model;
+        _floorArea = area;
     }
 
     private static Quaternion FromTo(Vector3 from, Vector3 to)
