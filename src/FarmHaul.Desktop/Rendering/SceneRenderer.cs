@@ -63,9 +63,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<InstanceBatch> _idle = new(BatchCapacity);
     private readonly List<InstanceBatch> _spare = new(BatchCapacity);
     private readonly List<EngineMesh> _sceneMeshes = [];
-    // How many of the scene's objects may draw each mesh at once: a batch taken up mid-play is one
-    // already big enough for them.
-    private readonly Dictionary<EngineMesh, int> _sceneCounts = [];
+    // How many of the scene's objects may draw each mesh, texture and blending at once: a batch taken
+    // up mid-play is one already big enough for them.
+    private readonly Dictionary<BatchClass, int> _sceneCounts = [];
     private readonly List<int> _needs = [];
     private Scene? _prepared;
     private readonly bool _handOff;
@@ -217,19 +217,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _sceneCounts.Clear();
         foreach (var r in scene.MeshRenderers)
         {
+            var translucent = IsTranslucent(r.Color);
             if (AddMeshesOf(r, _sceneMeshes) is { } lod)
             {
-                CountFor(lod.Near, 1);
+                CountFor(new(lod.Near, r.Texture, translucent), 1);
                 if (lod.Far != lod.Near)
-                    CountFor(lod.Far, 1);
+                    CountFor(new(lod.Far, r.Texture, translucent), 1);
             }
             else
             {
-                CountFor(r.Mesh, 1);
+                CountFor(new(r.Mesh, r.Texture, translucent), 1);
             }
         }
         foreach (var effect in scene.ParticleEffects)
-            CountFor(EngineMesh.Cube, Math.Min(effect.Count, MaxParticles));
+            CountFor(new(EngineMesh.Cube, null, Translucent: true), Math.Min(effect.Count, MaxParticles));
         _meshes.KeepForScene(_sceneMeshes, frame);
         ReserveBatches();
         _still?.Reserve(scene.MeshRenderers.Count);
@@ -246,12 +247,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return lod;
     }
 
-    private void CountFor(EngineMesh mesh, int count) =>
-        _sceneCounts[mesh] = _sceneCounts.GetValueOrDefault(mesh) + count;
+    private void CountFor(BatchClass kind, int count) =>
+        _sceneCounts[kind] = _sceneCounts.GetValueOrDefault(kind) + count;
+
+    private static bool IsTranslucent(Engine.Core.Color colour) => colour.A < 0.999f;
 
     /// <summary>
-    /// Every batch goes back to the pool, which then holds, for each mesh, three batches (its lit form,
-    /// lit with fog per pixel, and fogged or see-through) big enough for all the objects that draw it.
+    /// Every batch goes back to the pool, which then holds, for each mesh, texture and blending, three
+    /// batches (lit, lit with fog per pixel, and fogged or unlit) big enough for all the objects of that kind.
     /// </summary>
     private void ReserveBatches()
     {
@@ -466,7 +469,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             var colour = r.Color;
             var distance = centre.Length();
-            var translucent = colour.A < 0.999f;
+            var translucent = IsTranslucent(colour);
             var shading = r.Unlit ? Shading.Unlit
                 : r.Texture is null && !translucent && FullyFogged(distance - radius, fogDensity) ? Shading.Fogged
                 : LongForCornerFog(gpu.LongestEdge * scale, fogDensity) ? Shading.LitPixelFog
@@ -548,7 +551,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (!_batches.TryGetValue(key, out var batch))
         {
-            batch = TakeSpare(_sceneCounts.GetValueOrDefault(mesh));
+            batch = TakeSpare(_sceneCounts.GetValueOrDefault(new BatchClass(mesh, key.Texture, key.Translucent)));
             batch.Reuse(key);
             _batches.Add(key, batch);
         }

@@ -29,6 +29,8 @@ public sealed class SteadyWindowAllocationTests
         // Its measured half starts 7 s in, as the far land and the trees first change form on the road ahead.
         { "level, first seconds of driving", "LEVEL10", 14, null, ["--autodrive"] },
         { "level, driving", "LEVEL10", 40, null, ["--autodrive"] },
+        // Near the silo, 7.5 s in, over a hundred plain boxes are near enough to be lit at once.
+        { "level, filling a tool", "LEVEL9", 12, null, ["--autodrive"] },
         { "stunt course, driving to its finish", "stunt.LEVEL1", 30, null, ["--autodrive"] },
         { "level failed", "LEVEL1", 60, "GameOver", ["--countdown", "3"] },
         { "level complete", "LEVEL2", 60, "Player Enter", ["--autodrive", "--start-distance", "30"] },
