@@ -78,7 +78,7 @@ internal sealed unsafe class DirectRenderer : IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibConvert.ToRay(_camera.Background));
-        SceneRenderer.DrawSky(_camera, _sun, width, height, cover: []);
+        SceneRenderer.DrawSky(_sun, width, height, SceneRenderer.SkyHorizonY(_camera, width, height), cover: []);
         var view = _camera.ViewMatrix;
         var projection = _camera.ProjectionMatrix(width / (float)height) * SceneRenderer.DepthToGl;
         Rlgl.DrawRenderBatchActive();

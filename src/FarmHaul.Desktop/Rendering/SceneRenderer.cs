@@ -75,7 +75,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private bool _particlesDrawn;
     // The widest level, plain, opaque plane drawn this frame, if any: where it will cover the screen
     // the sky below the horizon is left out.
-    private bool _hasFloor;
     private Matrix4x4 _floor;
     private float _floorArea;
 
@@ -123,11 +122,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         Rlgl.DisableDepthMask();
         _colour.Begin();
+        var horizonY = SkyHorizonY(camera, width, height);
         Span<Vector2> cover = stackalloc Vector2[FloorCover.MaxCorners];
-        var covered = _hasFloor && camera.Transform.Position.Y > _floor.M42
-            ? FloorCover.Polygon(_floor, view * projection, width, height, SkyHorizonY(camera, width, height), cover)
+        var covered = _floorArea > 0f && camera.Transform.Position.Y > _floor.M42
+            ? FloorCover.Polygon(_floor, view * projection, width, height, horizonY, cover)
             : 0;
-        DrawSky(camera, sun, width, height, cover[..covered]);
+        DrawSky(sun, width, height, horizonY, cover[..covered]);
         ColourProgram.End();
         HandOff();
         Rlgl.EnableDepthMask();
@@ -326,16 +326,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Sky from the top of the screen to the horizon line, fog colour below it, except inside
+    /// Sky from the top of the screen to the horizon line (<paramref name="hy"/>, from
+    /// <see cref="SkyHorizonY"/>), fog colour below it, except inside
     /// <paramref name="cover"/> (corners in order round a convex polygon below the horizon), which
     /// the floor will paint.
     /// </summary>
-    internal static void DrawSky(Camera camera, SunLight sun, int width, int height, ReadOnlySpan<Vector2> cover)
+    internal static void DrawSky(SunLight sun, int width, int height, int hy, ReadOnlySpan<Vector2> cover)
     {
         var top = RaylibConvert.ToRay(sun.SkyTop);
         var horizon = RaylibConvert.ToRay(sun.SkyHorizon);
         var below = RaylibConvert.ToRay(Engine.Core.Color.Lerp(sun.SkyHorizon, sun.FogColor, 0.5f));
-        var hy = SkyHorizonY(camera, width, height);
         Rlgl.Begin(DrawMode.Quads);
         if (hy > 0)
             Gradient(0, 0, width, hy, top, horizon);
@@ -448,7 +448,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // A sphere of radius r at depth z spans 2 r · pixelsPerDepth / z pixels.
         var pixelsPerDepth = height / (2f * tanY);
 
-        _hasFloor = false;
         _floorArea = 0f;
         var renderers = scene.MeshRenderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -533,7 +532,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var area = MathF.Abs((model.M11 * model.M33) - (model.M13 * model.M31));
         if (area <= _floorArea || !FloorCover.IsLevel(model))
             return;
-        _hasFloor = true;
         _floor = model;
         _floorArea = area;
     }
